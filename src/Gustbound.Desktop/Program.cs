@@ -1,0 +1,10 @@
+namespace Gustbound.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.Error.WriteLine("The desktop window is not built yet; run the tests with: dotnet test");
+        return 1;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Gustbound.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}

@@ -1,0 +1,242 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Gustbound.Engine;
+
+/// <summary>Runs the timed routines and delayed calls of one host.</summary>
+internal sealed class RoutineScheduler
+{
+    private readonly GameHost host;
+    private readonly List<Coroutine> routines = new();
+    private readonly List<DelayedCall> calls = new();
+    private readonly Dictionary<(Type, string), MethodInfo?> methods = new();
+
+    public RoutineScheduler(GameHost host) => this.host = host;
+
+    public int Count => routines.Count;
+
+    public Coroutine Start(Component owner, IEnumerator routine)
+    {
+        var co = new Coroutine(owner, routine);
+        if (owner.destroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            host.Log.Error($"routine not started: {owner} is inactive or destroyed");
+            co.Finish();
+            return co;
+        }
+        (owner.coroutines ??= new List<Coroutine>(2)).Add(co);
+        routines.Add(co);
+        Advance(co);
+        return co;
+    }
+
+    /// <summary>Resumes routines waiting on frames, time or conditions, then due delayed calls (after the updates).</summary>
+    public void ResumeFrame()
+    {
+        int frame = host.Clock.FrameCount;
+        int n = routines.Count;
+        for (int i = 0; i < n && i < routines.Count; i++)
+        {
+            var co = routines[i];
+            if (co.IsDone || co.resumeFrame > frame) continue;
+            if (IsReady(co)) Advance(co);
+        }
+        Compact();
+        RunDelayedCalls();
+    }
+
+    public void ResumeEndOfFrame() => ResumeKind(Coroutine.WaitKind.EndOfFrame);
+
+    public void ResumeFixed() => ResumeKind(Coroutine.WaitKind.FixedUpdate);
+
+    private void ResumeKind(Coroutine.WaitKind kind)
+    {
+        int n = routines.Count;
+        for (int i = 0; i < n && i < routines.Count; i++)
+        {
+            var co = routines[i];
+            if (co.IsDone || co.kind != kind || co.waitingOn == null) continue;
+            if (co.resumeFrame > host.Clock.FrameCount && kind == Coroutine.WaitKind.EndOfFrame) continue;
+            Advance(co);
+        }
+        Compact();
+    }
+
+    private bool IsReady(Coroutine co)
+    {
+        switch (co.kind)
+        {
+            case Coroutine.WaitKind.NextFrame: return true;
+            case Coroutine.WaitKind.GameTime: return host.Clock.TimeExact >= co.resumeAt - 1e-9;
+            case Coroutine.WaitKind.RealTime: return host.Clock.RealtimeExact >= co.resumeAt - 1e-9;
+            case Coroutine.WaitKind.Until: return ((WaitUntil)co.waitingOn!).Condition();
+            case Coroutine.WaitKind.While: return !((WaitWhile)co.waitingOn!).Condition();
+            case Coroutine.WaitKind.Routine: return ((Coroutine)co.waitingOn!).IsDone;
+            case Coroutine.WaitKind.Operation: return ((SceneOperation)co.waitingOn!).IsDone;
+            default: return false;
+        }
+    }
+
+    /// <summary>Runs the routine to its next wait and records what it waits on.</summary>
+    private void Advance(Coroutine co)
+    {
+        while (!co.IsDone)
+        {
+            if (co.stack.Count == 0)
+            {
+                co.Finish();
+                return;
+            }
+            var top = co.stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                host.Log.Error($"routine of {co.Owner} failed: {e}");
+                host.ReportException(e);
+                co.Finish();
+                return;
+            }
+            if (co.IsDone) return; // stopped from inside itself
+            if (!moved)
+            {
+                co.stack.Pop();
+                continue;
+            }
+            var y = top.Current;
+            if (y is IEnumerator nested)
+            {
+                co.stack.Push(nested);
+                continue;
+            }
+            SetWait(co, y);
+            return;
+        }
+    }
+
+    private void SetWait(Coroutine co, object? y)
+    {
+        var clock = host.Clock;
+        co.waitingOn = y ?? this;
+        co.resumeFrame = clock.FrameCount + 1;
+        switch (y)
+        {
+            case null:
+                co.kind = Coroutine.WaitKind.NextFrame;
+                break;
+            case WaitForSeconds w:
+                co.kind = Coroutine.WaitKind.GameTime;
+                co.resumeAt = clock.TimeExact + w.Seconds;
+                break;
+            case WaitForSecondsRealtime r:
+                co.kind = Coroutine.WaitKind.RealTime;
+                co.resumeAt = clock.RealtimeExact + r.Seconds;
+                break;
+            case WaitForEndOfFrame:
+                co.kind = Coroutine.WaitKind.EndOfFrame;
+                co.resumeFrame = clock.FrameCount;
+                break;
+            case WaitForFixedUpdate:
+                co.kind = Coroutine.WaitKind.FixedUpdate;
+                break;
+            case WaitUntil:
+                co.kind = Coroutine.WaitKind.Until;
+                break;
+            case WaitWhile:
+                co.kind = Coroutine.WaitKind.While;
+                break;
+            case Coroutine:
+                co.kind = Coroutine.WaitKind.Routine;
+                break;
+            case SceneOperation:
+                co.kind = Coroutine.WaitKind.Operation;
+                break;
+            default:
+                // Anything else waits one frame, as a plain null would.
+                co.kind = Coroutine.WaitKind.NextFrame;
+                break;
+        }
+    }
+
+    private void Compact()
+    {
+        for (int i = routines.Count - 1; i >= 0; i--)
+            if (routines[i].IsDone) routines.RemoveAt(i);
+    }
+
+    /// <summary>Stops every routine of the components of an object (deactivated or destroyed).</summary>
+    public void StopAllOf(GameObject obj)
+    {
+        foreach (var c in obj.ComponentList)
+            if (c.coroutines is { Count: > 0 }) c.StopAllCoroutines();
+    }
+
+    // ---- delayed calls by method name ----
+
+    public void Invoke(Component target, string methodName, float delay, float repeat)
+    {
+        var key = (target.GetType(), methodName);
+        if (!methods.TryGetValue(key, out var m))
+        {
+            m = target.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            methods[key] = m;
+        }
+        if (m == null)
+        {
+            host.Log.Error($"delayed call: {target.GetType().Name} has no method {methodName}");
+            return;
+        }
+        calls.Add(new DelayedCall(target, methodName, m, host.Clock.TimeExact + Math.Max(0f, delay), repeat));
+    }
+
+    public void CancelInvoke(Component target, string? methodName)
+    {
+        foreach (var c in calls)
+            if (c.Target == target && (methodName == null || c.Name == methodName)) c.Cancelled = true;
+    }
+
+    public bool IsInvoking(Component target, string? methodName)
+    {
+        foreach (var c in calls)
+            if (!c.Cancelled && c.Target == target && (methodName == null || c.Name == methodName)) return true;
+        return false;
+    }
+
+    private void RunDelayedCalls()
+    {
+        if (calls.Count == 0) return;
+        double now = host.Clock.TimeExact;
+        int n = calls.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = calls[i];
+            if (c.Cancelled || c.Target.destroyed) { c.Cancelled = true; continue; }
+            if (now < c.Due - 1e-9) continue;
+            if (c.Repeat > 0) c.Due += c.Repeat;
+            else c.Cancelled = true;
+            try
+            {
+                c.Method.Invoke(c.Target, null);
+            }
+            catch (TargetInvocationException e)
+            {
+                host.Log.Error($"delayed call {c.Name} of {c.Target} failed: {e.InnerException}");
+                host.ReportException(e.InnerException ?? e);
+            }
+        }
+        calls.RemoveAll(static c => c.Cancelled);
+    }
+
+    private sealed class DelayedCall(Component target, string name, MethodInfo method, double due, float repeat)
+    {
+        public readonly Component Target = target;
+        public readonly string Name = name;
+        public readonly MethodInfo Method = method;
+        public double Due = due;
+        public readonly float Repeat = repeat;
+        public bool Cancelled;
+    }
+}

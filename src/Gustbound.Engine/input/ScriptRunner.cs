@@ -1,0 +1,138 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Gustbound.Engine.Input;
+
+/// <summary>
+/// Plays a script on a host: before each frame it feeds the scripted input for that frame. The
+/// pointer and key verbs (wait, tap, down, move, up, key, quit) are built in; the game adds its own
+/// (press, until) with <see cref="AddVerb"/>.
+/// </summary>
+public sealed class ScriptRunner
+{
+    /// <summary>A verb's per-frame step: called before each frame while the command runs, with the time it has run so far.</summary>
+    public delegate ScriptVerbResult VerbStep(ScriptCommand command, float elapsed, bool first);
+
+    private readonly GameHost host;
+    private readonly ScriptedInput input;
+    private readonly List<ScriptCommand> commands;
+    private readonly Dictionary<string, VerbStep> verbs = new(StringComparer.Ordinal);
+    private int index;
+    private float elapsed;
+    private bool first = true;
+    private bool tapPending;
+
+    public ScriptRunner(GameHost host, ScriptedInput input, IEnumerable<ScriptCommand> commands)
+    {
+        this.host = host;
+        this.input = input;
+        this.commands = new List<ScriptCommand>(commands);
+    }
+
+    /// <summary>True once every command has run or one failed.</summary>
+    public bool Finished => index >= commands.Count || Failure != null;
+
+    /// <summary>The failing line and why, or null.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>True when the script ended on a quit command.</summary>
+    public bool Quit { get; private set; }
+
+    public void AddVerb(string verb, VerbStep step) => verbs[verb.ToLowerInvariant()] = step;
+
+    /// <summary>Checks every line's verb and arguments before the run starts; returns the problems.</summary>
+    public List<string> Validate()
+    {
+        var problems = new List<string>();
+        foreach (var c in commands)
+        {
+            string? why = c.Verb switch
+            {
+                "wait" => c.Args.Count == 1 && PlayScript.TryFloat(c.Args[0], out var s) && s >= 0 ? null : "wait takes seconds",
+                "tap" or "down" or "move" or "up" => c.Args.Count == 2 && PlayScript.TryFloat(c.Args[0], out _) && PlayScript.TryFloat(c.Args[1], out _) ? null : c.Verb + " takes x y fractions",
+                "key" => c.Args.Count == 1 && Enum.TryParse<Key>(c.Args[0], true, out _) ? null : "key takes a key name",
+                "quit" => c.Args.Count == 0 ? null : "quit takes nothing",
+                _ => verbs.ContainsKey(c.Verb) ? null : "unknown command " + c.Verb,
+            };
+            if (why != null) problems.Add($"line {c.Line}: {c.Text}: {why}");
+        }
+        return problems;
+    }
+
+    /// <summary>Feeds the input of the coming frame; call once before each frame.</summary>
+    public void BeforeFrame(float frameTime)
+    {
+        while (!Finished)
+        {
+            var c = commands[index];
+            var result = Step(c, first);
+            first = false;
+            if (result.Failure != null)
+            {
+                Failure = $"line {c.Line}: {c.Text}: {result.Failure}";
+                return;
+            }
+            if (!result.Done)
+            {
+                elapsed += frameTime;
+                return;
+            }
+            index++;
+            elapsed = 0;
+            first = true;
+            if (Quit) return;
+            // Pointer commands take a frame each; waits and game verbs chain on within the frame when done.
+            if (c.Verb is "tap" or "down" or "move" or "up" or "key") return;
+        }
+    }
+
+    private ScriptVerbResult Step(ScriptCommand c, bool isFirst)
+    {
+        switch (c.Verb)
+        {
+            case "wait":
+                PlayScript.TryFloat(c.Args[0], out var seconds);
+                return elapsed + 1e-6f >= seconds ? ScriptVerbResult.Finished : ScriptVerbResult.Continue;
+            case "tap":
+                if (isFirst)
+                {
+                    input.Down(Pixel(c));
+                    tapPending = true;
+                    return ScriptVerbResult.Continue;
+                }
+                if (tapPending)
+                {
+                    input.Up(Pixel(c));
+                    tapPending = false;
+                }
+                return ScriptVerbResult.Finished;
+            case "down":
+                input.Down(Pixel(c));
+                return ScriptVerbResult.Finished;
+            case "move":
+                input.Move(Pixel(c));
+                return ScriptVerbResult.Finished;
+            case "up":
+                input.Up(Pixel(c));
+                return ScriptVerbResult.Finished;
+            case "key":
+                input.PressKey(Enum.Parse<Key>(c.Args[0], true));
+                return ScriptVerbResult.Finished;
+            case "quit":
+                Quit = true;
+                return ScriptVerbResult.Finished;
+            default:
+                return verbs.TryGetValue(c.Verb, out var step)
+                    ? step(c, elapsed, isFirst)
+                    : ScriptVerbResult.Fail("unknown command " + c.Verb);
+        }
+    }
+
+    /// <summary>A command's fraction arguments as window pixels.</summary>
+    public Vector2 Pixel(ScriptCommand c)
+    {
+        float x = float.Parse(c.Args[0], CultureInfo.InvariantCulture);
+        float y = float.Parse(c.Args[1], CultureInfo.InvariantCulture);
+        return new Vector2(x * host.ScreenWidth, y * host.ScreenHeight);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Gustbound.Engine.Rendering;
+
+/// <summary>
+/// What every renderer, the animation runtime and the interface draw with. Coordinates are in the
+/// current space: <see cref="Transform"/> maps them to window pixels (origin top left, y down). The
+/// world pass starts with the camera's world-to-screen transform (world y up), the interface pass
+/// with the reference-resolution-to-screen transform. Shapes are filled with anti-aliased edges by
+/// the desktop backend; the headless painter records what was drawn.
+/// </summary>
+public interface IPainter
+{
+    /// <summary>Current space to window pixels.</summary>
+    Matrix3x2 Transform { get; }
+
+    /// <summary>Multiplies <paramref name="localToCurrent"/> onto the current transform until the matching pop.</summary>
+    void PushTransform(in Matrix3x2 localToCurrent);
+
+    void PopTransform();
+
+    /// <summary>Restricts drawing to a rectangle in window pixels (intersected with the current clip).</summary>
+    void PushClip(Rect screenRect);
+
+    void PopClip();
+
+    /// <summary>Multiplies every colour's alpha by <paramref name="alpha"/> until the matching pop (nested fades multiply).</summary>
+    void PushAlpha(float alpha);
+
+    void PopAlpha();
+
+    /// <summary>A filled simple polygon (convex or concave, either winding).</summary>
+    void FillPolygon(ReadOnlySpan<Vector2> points, Color color);
+
+    /// <summary>A filled simple polygon with a colour per point, blended across the fill (gradients).</summary>
+    void FillPolygon(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors);
+
+    /// <summary>A line through the points, <paramref name="width"/> wide in current units, with round joins and caps.</summary>
+    void StrokePolyline(ReadOnlySpan<Vector2> points, float width, Color color, bool closed);
+
+    void FillCircle(Vector2 center, float radius, Color color);
+
+    void StrokeCircle(Vector2 center, float radius, float width, Color color);
+
+    void FillEllipse(Vector2 center, Vector2 radii, Color color);
+
+    void FillRect(Rect rect, Color color);
+
+    /// <summary>A rectangle blended from <paramref name="colorAtMin"/> at its Y edge to <paramref name="colorAtMax"/> at its YMax edge.</summary>
+    void FillRectGradient(Rect rect, Color colorAtMin, Color colorAtMax);
+
+    void FillRoundedRect(Rect rect, float radius, Color color);
+
+    void StrokeRoundedRect(Rect rect, float radius, float width, Color color);
+
+    /// <summary>Raw triangles: every three positions make one, each with its colour.</summary>
+    void FillTriangles(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Color> colors);
+
+    /// <summary>
+    /// One line of text in the game's font. <paramref name="position"/> is the baseline start for
+    /// <see cref="TextAlign.Left"/> (its centre or end for the other alignments); <paramref name="size"/>
+    /// is the em size in current units. An outline of <paramref name="outlineWidth"/> (in em fractions,
+    /// 0 for none) keeps text readable over the game. <paramref name="yDown"/> tells whether the current
+    /// space has y pointing down (the interface) or up (the world), so glyphs are never drawn mirrored.
+    /// </summary>
+    void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align,
+        Color outlineColor, float outlineWidth, bool yDown);
+}

@@ -1,0 +1,29 @@
+namespace Gustbound.Engine.Rendering;
+
+/// <summary>
+/// The drawing device under the painter: the window's GPU in the desktop program, a recorder in
+/// tests. Everything arrives as triangle lists in window pixels.
+/// </summary>
+public interface IRenderBackend
+{
+    /// <summary>Drawable size in pixels.</summary>
+    int Width { get; }
+
+    int Height { get; }
+
+    /// <summary>Makes the game's font atlas (single channel, signed distance) available for glyph quads; called once.</summary>
+    void SetFontAtlas(FontAtlas atlas);
+
+    void BeginFrame(Color clear);
+
+    /// <summary>A triangle list (every three vertices one triangle), either winding.</summary>
+    void DrawTriangles(ReadOnlySpan<Vertex2D> vertices);
+
+    /// <summary>A triangle list of glyph quads sampled from the font atlas.</summary>
+    void DrawGlyphs(ReadOnlySpan<GlyphVertex> vertices);
+
+    /// <summary>Limits drawing to a rectangle of window pixels, or lifts the limit (null).</summary>
+    void SetClip(Rect? pixels);
+
+    void EndFrame();
+}

@@ -1,0 +1,8 @@
+namespace Gustbound.Engine.Rendering;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,180 @@
+using System.Collections;
+using Xunit;
+
+namespace Gustbound.Engine.Tests.Core;
+
+[Collection("host")]
+public class RoutineTests
+{
+    private sealed class Host : Component
+    {
+        public void Ping() => Pings++;
+        public int Pings;
+    }
+
+    private static (GameHost host, Host comp) Make()
+    {
+        Host c = null!;
+        var host = TestHosts.WithScene(_ => c = new GameObject("r").AddComponent<Host>());
+        host.RunFrame();
+        return (host, c);
+    }
+
+    private static IEnumerator WaitThen(object wait, Action done)
+    {
+        yield return wait;
+        done();
+    }
+
+    [Theory]
+    [InlineData(0f, false, false)]   // game time frozen, real time runs on
+    [InlineData(0f, true, true)]
+    [InlineData(0.01f, false, false)] // 1 s of game time takes 100 s of real time
+    [InlineData(0.01f, true, true)]
+    [InlineData(1f, false, true)]
+    public void GameTimeWaitsFollowTheTimeScaleAndRealTimeWaitsDoNot(float scale, bool realTime, bool doneAfterTwoSeconds)
+    {
+        var (host, c) = Make();
+        using var _ = host;
+        host.Clock.TimeScale = scale;
+        bool done = false;
+        object wait = realTime ? new WaitForSecondsRealtime(1f) : new WaitForSeconds(1f);
+        c.StartCoroutine(WaitThen(wait, () => done = true));
+        for (int i = 0; i < 120; i++) host.RunFrame(1f / 60f);
+        Assert.Equal(doneAfterTwoSeconds, done);
+    }
+
+    [Fact]
+    public void AGameTimeWaitUnderSlowMotionEndsOnceEnoughGameTimePassed()
+    {
+        var (host, c) = Make();
+        using var _ = host;
+        host.Clock.TimeScale = 0.01f;
+        bool done = false;
+        c.StartCoroutine(WaitThen(new WaitForSeconds(0.05f), () => done = true));
+        host.RunFrames(290); // 4.83 s real = 0.0483 s game
+        Assert.False(done);
+        host.RunFrames(20);
+        Assert.True(done);
+    }
+
+    [Fact]
+    public void NextFrameEndOfFrameAndConditionWaits()
+    {
+        var (host, c) = Make();
+        using var _ = host;
+        var log = new List<string>();
+        bool flag = false;
+        c.StartCoroutine(Steps());
+        Assert.Equal(new[] { "start" }, log);
+        host.RunFrame();
+        Assert.Equal(new[] { "start", "next", "end" }, log);
+        host.RunFrames(3);
+        Assert.Equal(3, log.Count);
+        flag = true;
+        host.RunFrame();
+        Assert.Equal(new[] { "start", "next", "end", "until" }, log);
+
+        IEnumerator Steps()
+        {
+            log.Add("start");
+            yield return null;
+            log.Add("next");
+            yield return WaitForEndOfFrame.Instance;
+            log.Add("end");
+            yield return new WaitUntil(() => flag);
+            log.Add("until");
+        }
+    }
+
+    [Fact]
+    public void NestedRoutinesRunInsideTheirParentAndARoutineCanWaitForAnother()
+    {
+        var (host, c) = Make();
+        using var _ = host;
+        var log = new List<string>();
+        var inner = c.StartCoroutine(Inner("a"));
+        c.StartCoroutine(Outer());
+        host.RunFrames(5);
+        Assert.Equal(new[] { "a0", "b0", "a1", "b1", "after-a", "done" }, log);
+
+        IEnumerator Inner(string n)
+        {
+            log.Add(n + "0");
+            yield return null;
+            log.Add(n + "1");
+        }
+
+        IEnumerator Outer()
+        {
+            yield return Inner("b");
+            yield return inner;
+            log.Add("after-a");
+            yield return null;
+            log.Add("done");
+        }
+    }
+
+    [Fact]
+    public void StopAllCutsRoutinesWhereTheyStandAndStopOneLeavesTheRest()
+    {
+        var (host, c) = Make();
+        using var _ = host;
+        int a = 0, b = 0;
+        var ra = c.StartCoroutine(Count(() => a++));
+        c.StartCoroutine(Count(() => b++));
+        host.RunFrames(2);
+        c.StopCoroutine(ra);
+        host.RunFrames(2);
+        Assert.Equal(3, a);
+        Assert.Equal(5, b);
+        c.StopAllCoroutines();
+        host.RunFrames(3);
+        Assert.Equal(5, b);
+        Assert.Equal(0, host.RoutineCount);
+
+        static IEnumerator Count(Action tick)
+        {
+            while (true)
+            {
+                tick();
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void DestroyingTheObjectStopsItsRoutinesAndDelayedCalls()
+    {
+        var (host, c) = Make();
+        using var _ = host;
+        bool done = false;
+        c.StartCoroutine(WaitThen(new WaitForSeconds(0.5f), () => done = true));
+        c.Invoke(nameof(Host.Ping), 0.5f);
+        Component.Destroy(c.GameObject);
+        host.RunFrames(60);
+        Assert.False(done);
+        Assert.Equal(0, c.Pings);
+    }
+
+    [Fact]
+    public void DelayedCallsByNameRunOnGameTimeAndCanBeCancelled()
+    {
+        var (host, c) = Make();
+        using var _ = host;
+        c.Invoke(nameof(Host.Ping), 0.5f);
+        Assert.True(c.IsInvoking(nameof(Host.Ping)));
+        host.RunFrames(25);
+        Assert.Equal(0, c.Pings);
+        host.RunFrames(10);
+        Assert.Equal(1, c.Pings);
+        Assert.False(c.IsInvoking());
+        c.InvokeRepeating(nameof(Host.Ping), 0f, 0.25f);
+        host.RunFrames(61);
+        c.CancelInvoke();
+        host.RunFrames(60);
+        Assert.InRange(c.Pings, 5, 6);
+        c.Invoke("NoSuchMethod", 0f);
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("NoSuchMethod"));
+    }
+}

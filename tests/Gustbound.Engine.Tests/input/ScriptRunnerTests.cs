@@ -1,0 +1,87 @@
+using Gustbound.Engine.Input;
+using Xunit;
+
+namespace Gustbound.Engine.Tests.InputTests;
+
+[Collection("host")]
+public class ScriptRunnerTests
+{
+    private sealed class PointerLog : Component
+    {
+        public readonly List<string> Events = new();
+
+        protected override void Update()
+        {
+            var i = GameHost.Current.Input;
+            if (i.PointerWentDown) Events.Add($"down {i.PointerPosition.X:0} {i.PointerPosition.Y:0} @{GameTime.FrameCount}");
+            if (i.PointerReleased) Events.Add($"up {i.PointerPosition.X:0} {i.PointerPosition.Y:0} @{GameTime.FrameCount}");
+            if (i.GetKeyDown(Key.Space)) Events.Add($"space @{GameTime.FrameCount}");
+        }
+    }
+
+    private static (List<string> events, ScriptRunner runner, GameHost host) Run(string script, int maxFrames = 600)
+    {
+        PointerLog log = null!;
+        var host = TestHosts.WithScene(_ => log = new GameObject("log").AddComponent<PointerLog>());
+        var runner = new ScriptRunner(host, (ScriptedInput)host.InputBackend, PlayScript.Parse(script));
+        Assert.Empty(runner.Validate());
+        for (int i = 0; i < maxFrames && !runner.Finished; i++)
+        {
+            runner.BeforeFrame(TestHosts.Frame);
+            if (runner.Finished && (runner.Quit || runner.Failure != null)) break;
+            host.RunFrame();
+        }
+        return (log.Events, runner, host);
+    }
+
+    [Fact]
+    public void PointerVerbsGiveOneEdgePerFrameAtWindowFractions()
+    {
+        var (events, runner, host) = Run("""
+            # a tap, then a drag
+            tap 0.5 0.5
+            wait 0.5
+            down 0.25 0.75
+            move 0.5 0.5
+            up 0.75 0.25   # released here
+            key space
+            quit
+            """);
+        using var _ = host;
+        Assert.True(runner.Quit);
+        Assert.Null(runner.Failure);
+        Assert.Equal("down 640 360 @1", events[0]);
+        Assert.Equal("up 640 360 @2", events[1]);
+        Assert.StartsWith("down 320 540 @3", events[2]); // the wait of 0.5 s is counted from the tap's release frame
+        Assert.Equal(5, events.Count);
+        Assert.StartsWith("up 960 180", events[3]);
+        Assert.StartsWith("space", events[4]);
+    }
+
+    [Theory]
+    [InlineData("wait soon", "wait takes seconds")]
+    [InlineData("tap 0.5", "tap takes x y fractions")]
+    [InlineData("key Hyperdrive", "key takes a key name")]
+    [InlineData("dance 1", "unknown command dance")]
+    public void BadLinesAreReportedWithTheirLineNumber(string line, string why)
+    {
+        using var host = TestHosts.Create();
+        var runner = new ScriptRunner(host, new ScriptedInput(), PlayScript.Parse("wait 1\n" + line));
+        var problems = runner.Validate();
+        Assert.Equal($"line 2: {line}: {why}", Assert.Single(problems));
+    }
+
+    [Fact]
+    public void AGameVerbCanFailTheScript()
+    {
+        using var host = TestHosts.Create();
+        var runner = new ScriptRunner(host, new ScriptedInput(), PlayScript.Parse("until never 0.1"));
+        runner.AddVerb("until", (c, elapsed, first) => elapsed > 0.1f ? ScriptVerbResult.Fail("timed out") : ScriptVerbResult.Continue);
+        for (int i = 0; i < 20 && !runner.Finished; i++)
+        {
+            runner.BeforeFrame(TestHosts.Frame);
+            host.RunFrame();
+        }
+        Assert.Equal("line 1: until never 0.1: timed out", runner.Failure);
+    }
+}
