@@ -46,6 +46,9 @@ public abstract class Component
     /// <summary>The object's tag.</summary>
     public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }
 
+    /// <summary>True when this component lives in the given host (a component of an earlier, finished host does not).</summary>
+    public bool BelongsTo(GameHost host) => owner?.Host == host;
+
     /// <summary>True once the component or its object was destroyed.</summary>
     public bool IsDestroyed => destroyed;
 

@@ -1,0 +1,43 @@
+using System.Collections;
+using Gustbound.Engine;
+
+namespace Gustbound.Game;
+
+/// <summary>
+/// The one place that changes the game clock's speed: it scales the time scale and the physics step
+/// together so that physics keeps its pace at any speed.
+/// </summary>
+public class Slowmotion : Component
+{
+    public float startTimeScale;
+    public float startFixedDetalTime;
+
+    protected override void Start()
+    {
+        startFixedDetalTime = GameTime.FixedDeltaTime;
+        startTimeScale = GameTime.TimeScale;
+    }
+
+    public void StartSlowMotion(float slowMotionValue)
+    {
+        GameTime.TimeScale = slowMotionValue;
+        GameTime.FixedDeltaTime = startFixedDetalTime * slowMotionValue;
+    }
+
+    public void StopSlowMotion()
+    {
+        GameTime.TimeScale = startTimeScale;
+        GameTime.FixedDeltaTime = startFixedDetalTime;
+    }
+
+    /// <summary>Slows to <paramref name="slowMotionValue"/> for <paramref name="timeValue"/> seconds of real time, then back to normal.</summary>
+    public IEnumerator IESlowMotionInTime(float slowMotionValue, float timeValue)
+    {
+        StartSlowMotion(slowMotionValue);
+        yield return new WaitForSecondsRealtime(timeValue);
+        StopSlowMotion();
+    }
+
+    public void StartSlowMotionInTime(float slowMotionValue, float timeValue) =>
+        StartCoroutine(IESlowMotionInTime(slowMotionValue, timeValue));
+}
