@@ -1,0 +1,36 @@
+namespace Gustbound.Engine.Rendering;
+
+/// <summary>Renders a glyph's exact signed distance into its atlas cell.</summary>
+internal static class SdfRasterizer
+{
+    /// <summary>The pixel box around the glyph's ink plus the spread and one clear pixel, so every cell's border reads as far outside.</summary>
+    public static AtlasCell CellFor(GlyphOutline glyph, float pixelsPerEm, float spread)
+    {
+        if (!glyph.HasInk) return new AtlasCell(0, 0, 0, 0);
+        float scale = pixelsPerEm / CartoonTypeface.UnitsPerEm;
+        int pad = (int)MathF.Ceiling(spread) + 1;
+        int left = (int)MathF.Floor(glyph.InkLeft * scale) - pad;
+        int bottom = (int)MathF.Floor(glyph.InkBottom * scale) - pad;
+        int right = (int)MathF.Ceiling(glyph.InkRight * scale) + pad;
+        int top = (int)MathF.Ceiling(glyph.InkTop * scale) + pad;
+        return new AtlasCell(left, bottom, right - left, top - bottom);
+    }
+
+    /// <summary>Writes the cell's texels at (atlasX, atlasY) in the page, top row first.</summary>
+    public static void Render(GlyphOutline glyph, AtlasCell cell, float pixelsPerEm, float spread, byte[] page, int pageWidth, int atlasX, int atlasY)
+    {
+        float unitsPerPixel = CartoonTypeface.UnitsPerEm / pixelsPerEm;
+        float toValue = 128f / spread / unitsPerPixel;
+        for (int row = 0; row < cell.Height; row++)
+        {
+            float y = (cell.Bottom + cell.Height - row - 0.5f) * unitsPerPixel;
+            int offset = (atlasY + row) * pageWidth + atlasX;
+            for (int column = 0; column < cell.Width; column++)
+            {
+                float x = (cell.Left + column + 0.5f) * unitsPerPixel;
+                float value = 128f - glyph.SignedDistance(x, y) * toValue;
+                page[offset + column] = (byte)Math.Clamp((int)MathF.Round(value), 0, 255);
+            }
+        }
+    }
+}
