@@ -1,3 +1,4 @@
+using Gustbound.Engine.Audio;
 using Gustbound.Engine.Input;
 
 namespace Gustbound.Engine;
@@ -20,6 +21,9 @@ public sealed class HostOptions
     public ILinkHandler? LinkHandler { get; set; }
 
     public IScreenCapture? Capture { get; set; }
+
+    /// <summary>The audio device; null means the silent headless device (logged once when not headless).</summary>
+    public IAudioDevice? AudioDevice { get; set; }
 
     public bool LogToConsole { get; set; }
 
