@@ -1,3 +1,4 @@
+using Gustbound.Engine.Audio;
 using Gustbound.Engine.Input;
 
 namespace Gustbound.Engine;
@@ -52,6 +53,8 @@ public sealed class GameHost : IDisposable
         InputBackend = Options.InputBackend ?? new ScriptedInput();
         LinkHandler = Options.LinkHandler ?? new RecordingLinkHandler();
         Capture = Options.Capture;
+        Audio = Options.AudioDevice ?? new HeadlessAudioDevice();
+        if (Options.AudioDevice == null && !Options.Headless) Log.Info("no audio device: the game runs silent");
         Random = new RandomSource(Options.Seed);
         Settings = new SettingsStore(System.IO.Path.Combine(Paths.ConfigDir, "settings.json"), Log);
         Scenes = new SceneSet(this);
@@ -76,6 +79,10 @@ public sealed class GameHost : IDisposable
     public IInputBackend InputBackend { get; set; }
     public ILinkHandler LinkHandler { get; set; }
     public IScreenCapture? Capture { get; set; }
+
+    /// <summary>Where audio players send their clips; the silent headless device unless a real one was given.</summary>
+    public IAudioDevice Audio { get; set; }
+
     public RandomSource Random { get; }
     public SettingsStore Settings { get; }
     public SceneSet Scenes { get; }
@@ -136,6 +143,8 @@ public sealed class GameHost : IDisposable
         current = this;
         // 1. clocks
         Clock.BeginFrame(realDeltaTime);
+        // Sound runs on real time, so a paused game (time scale 0) still lets clips finish.
+        Audio.Update(Clock.UnscaledDeltaTime);
         // 2. input, and background scene work
         Input.Latch(InputBackend);
         Scenes.Advance();
