@@ -7,13 +7,14 @@ public class FontAtlasTests
 {
     private static readonly FontAtlas font = FontAtlas.Default;
 
-    private const string HudSymbols = "\u00D7\u2022\u2605\u266A\u2713\u2190\u2192\u00A9\u00B0\u2026";
+    // What the interface shows beyond ASCII: HUD symbols, then dashes and curly quotes for written text.
+    private const string ExtraSymbols = "\u00D7\u2022\u2605\u266A\u2713\u2190\u2192\u00A9\u00B0\u2026\u2013\u2014\u2018\u2019\u201C\u201D";
 
     public static TheoryData<int> CoveredCharacters()
     {
         var data = new TheoryData<int>();
         for (int c = 33; c <= 126; c++) data.Add(c);
-        foreach (char c in HudSymbols) data.Add(c);
+        foreach (char c in ExtraSymbols) data.Add(c);
         return data;
     }
 

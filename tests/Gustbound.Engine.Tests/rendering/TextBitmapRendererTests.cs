@@ -11,22 +11,22 @@ public class TextBitmapRendererTests
     public void ShadesFillOutlineAndClearAcrossAStroke()
     {
         // An 'I' is one vertical stroke: walk right from its middle through ink, outline and clear air.
-        const float size = 100f, outlineWidth = 5f;
+        const float size = 100f, outlineWidth = 0.0625f, outlinePixels = outlineWidth * size;
         var fill = new Color(1f, 0.8f, 0.2f);
         var outline = new Color(0.1f, 0.05f, 0.2f);
         var pixels = TextBitmapRenderer.RenderTextToBitmap(font, "I", size, fill, outline, outlineWidth, out int width, out int height);
         Assert.Equal(width * height * 4, pixels.Length);
 
         var glyph = font.GetGlyph('I');
-        int margin = (int)MathF.Ceiling(outlineWidth) + 2;
+        int margin = (int)MathF.Ceiling(outlinePixels) + 2;
         float centreX = margin + (glyph.InkLeft + glyph.InkRight) / 2f * size;
         float halfStroke = (glyph.InkRight - glyph.InkLeft) / 2f * size;
         int row = (int)(margin + (font.Ascender - glyph.InkTop / 2f) * size);
 
         Assert.Equal(Bytes(fill), Pixel(pixels, width, (int)centreX, row));
         Assert.Equal(Bytes(fill), Pixel(pixels, width, (int)(centreX + halfStroke - 2f), row));
-        Assert.Equal(Bytes(outline), Pixel(pixels, width, (int)(centreX + halfStroke + outlineWidth / 2f), row));
-        Assert.Equal(0, Pixel(pixels, width, (int)(centreX + halfStroke + outlineWidth + 2f), row).A);
+        Assert.Equal(Bytes(outline), Pixel(pixels, width, (int)(centreX + halfStroke + outlinePixels / 2f), row));
+        Assert.Equal(0, Pixel(pixels, width, (int)(centreX + halfStroke + outlinePixels + 2f), row).A);
 
         // Exactly on the ink edge the fill is half covered, mixing into the outline colour.
         Assert.Equal(0.5f, TextBitmapRenderer.Coverage(0f), 3);

@@ -26,6 +26,20 @@ public class TextLayoutTests
         Assert.Equal(expected, TextLayout.MeasureWidth(font, text, Size), 3);
     }
 
+    [Fact]
+    public void KernedPairsPullTogetherOnlyWhenTheyTouch()
+    {
+        float kern = font.KerningOf('T', 'o');
+        Assert.True(kern < -0.02f, "an overhanging T tucks the o under its bar");
+        Assert.Equal(Advances("To") + kern * Size, TextLayout.MeasureWidth(font, "To", Size), 3);
+        Assert.Equal(Advances("T o"), TextLayout.MeasureWidth(font, "T o", Size), 3);
+        Assert.Equal(0f, font.KerningOf('H', 'o'));
+
+        var quads = new GlyphQuad[2];
+        TextLayout.WriteQuads(font, "To", Size, 0f, 0f, quads);
+        Assert.Equal((font.GetGlyph('T').Advance + kern + font.GetGlyph('o').PlaneLeft) * Size, quads[1].X0, 3);
+    }
+
     // Lines are separated by '|'; the wrap width is the measured width of `fits`.
     [Theory]
     [InlineData("hello world", "hello world", "hello world")]
@@ -88,7 +102,7 @@ public class TextLayoutTests
         foreach (var (index, line) in new[] { (0, "Hi"), (3, "there") })
         {
             var quad = quads.First(q => q.TextIndex == index);
-            float width = Advances(line);
+            float width = TextLayout.MeasureWidth(font, line, Size);
             float expectedPen = x + (boxed ? shareOfSlack * (box - width) : -shareOfWidth * width);
             float pen = quad.X0 - font.GetGlyph(text[index]).PlaneLeft * Size;
             Assert.Equal(expectedPen, pen, 3);

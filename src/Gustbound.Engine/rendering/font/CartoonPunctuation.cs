@@ -45,10 +45,11 @@ internal static class CartoonPunctuation
         });
         set.Add('%', Tight, Tight, p =>
         {
-            p.Weight(104);
-            p.Ellipse(0, 505, 108, 130, 0, 360);
-            p.Ellipse(420, 195, 108, 130, 0, 360);
-            p.Path(400, Cap + 20, 20, Base - 20);
+            // Lighter rings than the stroke, or their holes close up at small sizes.
+            p.Weight(96);
+            p.Ellipse(0, 505, 112, 136, 0, 360);
+            p.Ellipse(450, 195, 112, 136, 0, 360);
+            p.Weight(Stroke).Path(440, Cap + 10, 10, Base - 10);
         });
         set.Add('&', Tight, Tight, p =>
         {
@@ -60,8 +61,8 @@ internal static class CartoonPunctuation
                 .Curve(330, Base - Overshoot, 400, 200, 440, 300);
         });
         set.Add('\'', Loose, Loose, p => p.Path(0, Cap, 0, 470));
-        set.Add('(', Loose, Tight - 10, p => DrawParenthesis(p, 1f));
-        set.Add(')', Tight - 10, Loose, p => DrawParenthesis(p, -1f));
+        set.Add('(', Loose, Tight, p => DrawParenthesis(p, 1f));
+        set.Add(')', Tight, Loose, p => DrawParenthesis(p, -1f));
         set.Add('*', Tight, Tight, p =>
         {
             p.Weight(104);
@@ -126,6 +127,23 @@ internal static class CartoonPunctuation
             p.Move(0, MathAxis - 30)
                 .Curve(40, MathAxis + 60, 110, MathAxis + 80, 200, MathAxis + 10)
                 .Curve(290, MathAxis - 60, 360, MathAxis - 40, 400, MathAxis + 50));
+    }
+
+    /// <summary>A comma hung from the cap height: the closing quote and apostrophe; turned over, the opening quote.</summary>
+    internal static void DrawRaisedComma(GlyphPen p, float x, bool turned)
+    {
+        const float top = CapHeight - 2 * DotR;
+        if (!turned)
+        {
+            DrawComma(p, x, top);
+            return;
+        }
+        // Turned half a revolution about the dot's centre, so the tail points up and right.
+        float cx = x + 10, cy = top + DotR;
+        p.Dot(cx, cy, DotR);
+        p.Weight(104).Move(2 * cx - (x + 44), 2 * cy - (top + 60))
+            .Curve(2 * cx - (x + 40), 2 * cy - (top - 20), 2 * cx - (x + 10), 2 * cy - (top - 80), 2 * cx - (x - 40), 2 * cy - (top - 130));
+        p.Weight(Stroke);
     }
 
     /// <summary>A dot on the baseline with a tail that kicks down and left under it.</summary>

@@ -2,7 +2,7 @@ using static Gustbound.Engine.Rendering.CartoonTypeface;
 
 namespace Gustbound.Engine.Rendering;
 
-/// <summary>The few symbols the interface shows beyond ASCII (stars, arrows, ticks, the note), and the fallback box.</summary>
+/// <summary>The few symbols the interface shows beyond ASCII (stars, arrows, ticks, the note, dashes and curly quotes), and the fallback box.</summary>
 internal static class CartoonSymbols
 {
     private const float Loose = 60f;
@@ -41,6 +41,18 @@ internal static class CartoonSymbols
         });
         set.Add(0x2013, Tight, Tight, p => p.Path(0, 290, 400, 290));
         set.Add(0x2014, Tight, Tight, p => p.Path(0, 290, 800, 290));
+        set.Add(0x2018, Loose - 10, Loose - 10, p => CartoonPunctuation.DrawRaisedComma(p, 0, turned: true));
+        set.Add(0x2019, Loose - 10, Loose - 10, p => CartoonPunctuation.DrawRaisedComma(p, 0, turned: false));
+        set.Add(0x201C, Loose - 10, Loose - 10, p =>
+        {
+            CartoonPunctuation.DrawRaisedComma(p, 0, turned: true);
+            CartoonPunctuation.DrawRaisedComma(p, 190, turned: true);
+        });
+        set.Add(0x201D, Loose - 10, Loose - 10, p =>
+        {
+            CartoonPunctuation.DrawRaisedComma(p, 0, turned: false);
+            CartoonPunctuation.DrawRaisedComma(p, 190, turned: false);
+        });
         set.Add(FallbackCodepoint, Loose, Loose, p =>
         {
             const float w = 420f, r = 110f, top = Cap - 10, bottom = Base + 10;

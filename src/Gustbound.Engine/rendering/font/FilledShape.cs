@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Rendering;
 
 /// <summary>A solid polygon of a glyph (the star, a note head), grown by a rounding radius so its corners stay soft.</summary>
@@ -17,6 +19,7 @@ internal sealed class FilledShape
     public float Rounding { get; }
 
     /// <summary>Signed distance to the rounded edge: negative inside.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float SignedDistance(float px, float py)
     {
         var p = Points;

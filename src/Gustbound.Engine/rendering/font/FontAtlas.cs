@@ -23,6 +23,7 @@ public sealed class FontAtlas
     private readonly int[] asciiIndex;
     private readonly Dictionary<int, int> otherIndex;
     private readonly int fallbackIndex;
+    private readonly Dictionary<long, float> kerning;
 
     private FontAtlas(int width, int height, byte[] pixels, float pixelsPerEm, float spread, GlyphInfo[] glyphs, int fallbackIndex)
     {
@@ -33,6 +34,8 @@ public sealed class FontAtlas
         Spread = spread;
         this.glyphs = glyphs;
         this.fallbackIndex = fallbackIndex;
+        kerning = new Dictionary<long, float>();
+        foreach (var (left, right, units) in CartoonKerning.Pairs()) kerning[PairKey(left, right)] = units / CartoonTypeface.UnitsPerEm;
         asciiIndex = new int[128];
         Array.Fill(asciiIndex, -1);
         otherIndex = new Dictionary<int, int>();
@@ -59,6 +62,12 @@ public sealed class FontAtlas
 
     /// <summary>Atlas pixels of distance from the edge to value 0 (outside) or 255 (inside).</summary>
     public float Spread { get; }
+
+    /// <summary>
+    /// How far a texel's normalised value (0..1, edge at 0.5) moves per em of distance: a shader's
+    /// outline threshold is the outline width in ems times this.
+    /// </summary>
+    public float DistanceUnitsPerEm => PixelsPerEm / (2f * Spread);
 
     /// <summary>Distance between baselines of consecutive lines, in ems.</summary>
     public float LineHeight => CartoonTypeface.LineHeight / CartoonTypeface.UnitsPerEm;
@@ -97,9 +106,19 @@ public sealed class FontAtlas
         var places = new (int X, int Y)[count];
         var (width, height) = AtlasPacker.Pack(sizes, places);
 
+        // Rows, not glyphs, are the unit of work: a few big glyphs would otherwise keep one core busy
+        // while the rest sit idle.
+        var firstRow = new int[count + 1];
+        for (int i = 0; i < count; i++) firstRow[i + 1] = firstRow[i] + cells[i].Height;
         var pixels = new byte[width * height];
-        Parallel.For(0, count, i =>
-            SdfRasterizer.Render(outlines[i], cells[i], pixelsPerEm, spread, pixels, width, places[i].X, places[i].Y));
+        Parallel.For(0, firstRow[count], row =>
+        {
+            int i = Array.BinarySearch(firstRow, row);
+            // A blank glyph has no rows, so several entries share a value; step to the last glyph starting here.
+            if (i < 0) i = ~i - 1;
+            else while (i + 1 < count && firstRow[i + 1] == row) i++;
+            SdfRasterizer.RenderRow(outlines[i], cells[i], row - firstRow[i], pixelsPerEm, spread, pixels, width, places[i].X, places[i].Y);
+        });
 
         var infos = new GlyphInfo[count];
         int fallback = -1;
@@ -144,6 +163,10 @@ public sealed class FontAtlas
         return GetGlyph(codepoint).Advance;
     }
 
+    /// <summary>Extra pen movement, in ems (usually negative), between two characters drawn side by side.</summary>
+    public float KerningOf(int left, int right) =>
+        kerning.TryGetValue(PairKey(left, right), out float ems) ? ems : 0f;
+
     /// <summary>Bilinear distance to the ink edge at an atlas position (texel centres at +0.5), in atlas pixels, positive inside.</summary>
     public float SampleDistance(float x, float y)
     {
@@ -168,6 +191,8 @@ public sealed class FontAtlas
         if ((uint)codepoint < 128u) return asciiIndex[codepoint];
         return otherIndex.TryGetValue(codepoint, out int i) ? i : -1;
     }
+
+    private static long PairKey(int left, int right) => (long)left << 32 | (uint)right;
 
     private float Texel(int x, int y)
     {

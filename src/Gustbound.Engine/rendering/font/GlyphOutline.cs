@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Rendering;
 
 /// <summary>A designed glyph: its strokes and solid shapes in design units, placed on the pen at the baseline, and its advance.</summary>
@@ -38,12 +40,33 @@ internal sealed class GlyphOutline
 
     public float InkTop { get; }
 
-    /// <summary>Signed distance in design units from the point to the ink edge: negative inside.</summary>
-    public float SignedDistance(float x, float y)
+    /// <summary>Gathers the strokes that come within <paramref name="limit"/> of the row at height y; the others cannot matter to its texels.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public int StrokesNearRow(float y, float limit, Span<int> into)
     {
-        float best = float.MaxValue;
+        int count = 0;
         var strokes = Strokes;
-        for (int i = 0; i < strokes.Length; i++) best = MathF.Min(best, strokes[i].SignedDistance(x, y));
+        for (int i = 0; i < strokes.Length; i++)
+        {
+            if (strokes[i].InkMinY - limit < y && y < strokes[i].InkMaxY + limit) into[count++] = i;
+        }
+        return count;
+    }
+
+    /// <summary>Signed distance in design units from the point to the ink edge (negative inside), or <paramref name="limit"/> if it is farther out, looking only at the listed strokes (and every filled shape).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public float SignedDistance(float x, float y, float limit, ReadOnlySpan<int> strokeIndices)
+    {
+        float best = limit;
+        var strokes = Strokes;
+        foreach (int i in strokeIndices)
+        {
+            ref readonly var stroke = ref strokes[i];
+            // Most strokes of a glyph are far from any given texel; their box says so without the exact test.
+            float box = stroke.BoxDistanceSquared(x, y);
+            if (best > 0f ? box >= best * best : box > 0f) continue;
+            best = MathF.Min(best, stroke.SignedDistance(x, y));
+        }
         var fills = Fills;
         for (int i = 0; i < fills.Length; i++) best = MathF.Min(best, fills[i].SignedDistance(x, y));
         return best;

@@ -8,8 +8,8 @@ namespace Gustbound.Engine.Rendering;
 /// </remarks>
 internal sealed class GlyphPen
 {
-    // Chord sagitta allowed when cutting curves, in design units (a 48 px em makes this about 1/40 px).
-    private const float FlattenTolerance = 0.5f;
+    // Chord sagitta allowed when cutting curves, in design units (at 48 px per em this is under a tenth of a pixel).
+    private const float FlattenTolerance = 1.5f;
 
     private readonly List<StrokePrimitive> strokes = new();
     private readonly List<FilledShape> fills = new();
@@ -84,7 +84,7 @@ internal sealed class GlyphPen
     {
         float x0 = penX, y0 = penY;
         float hull = Distance(x0, y0, c1x, c1y) + Distance(c1x, c1y, c2x, c2y) + Distance(c2x, c2y, x, y);
-        int count = Math.Clamp((int)MathF.Ceiling(hull / 12f), 4, 64);
+        int count = Math.Clamp((int)MathF.Ceiling(hull / 20f), 4, 64);
         for (int i = 1; i <= count; i++)
         {
             float t = (float)i / count, u = 1f - t;

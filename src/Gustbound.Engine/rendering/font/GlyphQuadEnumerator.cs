@@ -15,6 +15,7 @@ public ref struct GlyphQuadEnumerator
     private LineBreaker lines;
     private int index;
     private int end;
+    private int previous;
     private float penX;
     private float baseline;
     private GlyphQuad current;
@@ -31,6 +32,7 @@ public ref struct GlyphQuadEnumerator
         inverseHeight = 1f / font.Height;
         lines = new LineBreaker(font, text, size, maxWidth);
         index = end = 0;
+        previous = -1;
         penX = x;
         // One line height above the first baseline, so the first line's step lands on it.
         baseline = y + (font.Ascender - font.LineHeight) * size;
@@ -50,6 +52,8 @@ public ref struct GlyphQuadEnumerator
                 int at = index;
                 int codepoint = FontAtlas.NextCodepoint(text, index, out int length);
                 index += length;
+                if (previous >= 0) penX += font.KerningOf(previous, codepoint) * size;
+                previous = codepoint;
                 float glyphX = penX;
                 penX += font.AdvanceOf(codepoint) * size;
                 if (codepoint < 32 || codepoint == 127) continue;
@@ -66,6 +70,7 @@ public ref struct GlyphQuadEnumerator
             if (!lines.Next(out var line)) return false;
             index = line.Start;
             end = line.Start + line.Length;
+            previous = -1;
             baseline += font.LineHeight * size;
             penX = x + TextLayout.AlignOffset(alignment, line.Width, boxWidth);
         }

@@ -43,7 +43,7 @@ public ref struct LineBreaker
 
         int start = position, i = start;
         float width = 0f, contentWidth = 0f, breakWidth = 0f;
-        int contentEnd = start, breakEnd = -1;
+        int contentEnd = start, breakEnd = -1, previous = -1;
         while (i < text.Length)
         {
             char c = text[i];
@@ -54,7 +54,8 @@ public ref struct LineBreaker
                 return true;
             }
             int codepoint = FontAtlas.NextCodepoint(text, i, out int length);
-            float advance = font.AdvanceOf(codepoint) * size;
+            float advance = (font.AdvanceOf(codepoint) + (previous >= 0 ? font.KerningOf(previous, codepoint) : 0f)) * size;
+            previous = codepoint;
             if (c == ' ' || c == '\t')
             {
                 if (contentEnd > start) (breakEnd, breakWidth) = (contentEnd, contentWidth);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Rendering;
 
 /// <summary>One piece of a glyph's skeleton: a straight segment or a circular arc, inked with a round pen.</summary>
@@ -21,6 +23,9 @@ internal readonly struct StrokePrimitive
         float dx = x1 - x0, dy = y1 - y0;
         float lengthSquared = dx * dx + dy * dy;
         InverseLengthSquared = lengthSquared > 0f ? 1f / lengthSquared : 0f;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        IncludeIn(ref minX, ref minY, ref maxX, ref maxY);
+        (InkMinX, InkMinY, InkMaxX, InkMaxY) = (minX, minY, maxX, maxY);
     }
 
     public bool IsArc { get; }
@@ -47,6 +52,25 @@ internal readonly struct StrokePrimitive
 
     private float InverseLengthSquared { get; }
 
+    // The ink's bounding box: no point of the stroke is nearer than this box, which lets the
+    // rasteriser skip strokes that cannot beat the best distance found so far.
+    public float InkMinX { get; }
+
+    public float InkMinY { get; }
+
+    public float InkMaxX { get; }
+
+    public float InkMaxY { get; }
+
+    /// <summary>Squared distance from the point to the ink's bounding box (0 inside it); a lower bound for the stroke's own distance.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public float BoxDistanceSquared(float px, float py)
+    {
+        float dx = MathF.Max(MathF.Max(InkMinX - px, px - InkMaxX), 0f);
+        float dy = MathF.Max(MathF.Max(InkMinY - py, py - InkMaxY), 0f);
+        return dx * dx + dy * dy;
+    }
+
     /// <summary>A straight stroke; a zero-length one is a round dot.</summary>
     public static StrokePrimitive Segment(float x0, float y0, float x1, float y1, float halfWidth) =>
         new(false, x0, y0, x1, y1, 0f, 0f, 0f, halfWidth);
@@ -65,6 +89,7 @@ internal readonly struct StrokePrimitive
     }
 
     /// <summary>Exact distance from the point to the skeleton (not to the ink edge).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float SkeletonDistance(float px, float py)
     {
         if (!IsArc)

@@ -3,8 +3,10 @@ namespace Gustbound.Engine.Rendering;
 /// <summary>Draws text into RGBA8 bitmaps on the CPU with the same distance-field shading the GPU text shader uses.</summary>
 /// <remarks>
 /// Per screen pixel: d = atlas distance (bilinear) × size / PixelsPerEm, in screen pixels, positive
-/// inside. Fill alpha = <see cref="Coverage"/>(d); outline alpha = Coverage(d + outlineWidth). All
-/// outlines of a block go down before any fill so a thick outline never covers the letter beside it.
+/// inside. Fill alpha = <see cref="Coverage"/>(d); outline alpha = Coverage(d + outline width in
+/// pixels). Outline widths are given in ems, like the painter's, so an outline keeps its look at any
+/// size. All outlines of a block go down before any fill so a thick outline never covers the letter
+/// beside it.
 /// </remarks>
 public static class TextBitmapRenderer
 {
@@ -18,28 +20,28 @@ public static class TextBitmapRenderer
         return t * t * (3f - 2f * t);
     }
 
-    /// <summary>The widest outline the atlas can shade at a size: the spread in screen pixels, less the ramp.</summary>
+    /// <summary>The widest outline, in ems, the atlas can shade at a size: its spread less the anti-aliasing ramp.</summary>
     public static float MaxOutlineWidth(FontAtlas font, float size) =>
-        MathF.Max(0f, font.Spread * size / font.PixelsPerEm - EdgeSoftness);
+        MathF.Max(0f, font.Spread / font.PixelsPerEm - EdgeSoftness / size);
 
-    /// <summary>Blends a text block with its top-left at (x, y) over a straight-alpha RGBA8 bitmap.</summary>
+    /// <summary>Blends a text block with its top-left at (x, y) over a straight-alpha RGBA8 bitmap; the outline width is in ems.</summary>
     public static void DrawText(Span<byte> rgba, int width, int height, FontAtlas font, ReadOnlySpan<char> text, float size,
         float x, float y, Color fill, Color outline = default, float outlineWidth = 0f,
         float maxWidth = float.PositiveInfinity, TextAlignment alignment = TextAlignment.Left)
     {
         ArgumentNullException.ThrowIfNull(font);
         if (width < 0 || height < 0 || rgba.Length < width * height * 4) throw new ArgumentException("bitmap smaller than its size", nameof(rgba));
-        outlineWidth = Math.Clamp(outlineWidth, 0f, MaxOutlineWidth(font, size));
-        if (outlineWidth > 0f && outline.A > 0f)
+        float outlinePixels = Math.Clamp(outlineWidth, 0f, MaxOutlineWidth(font, size)) * size;
+        if (outlinePixels > 0f && outline.A > 0f)
         {
             foreach (var quad in TextLayout.EnumerateQuads(font, text, size, x, y, maxWidth, alignment))
-                Shade(rgba, width, height, font, size, quad, outline, outlineWidth);
+                Shade(rgba, width, height, font, size, quad, outline, outlinePixels);
         }
         foreach (var quad in TextLayout.EnumerateQuads(font, text, size, x, y, maxWidth, alignment))
             Shade(rgba, width, height, font, size, quad, fill, 0f);
     }
 
-    /// <summary>Renders a text block into a new transparent bitmap just big enough for it and its outline.</summary>
+    /// <summary>Renders a text block into a new transparent bitmap just big enough for it and its outline (width in ems).</summary>
     public static byte[] RenderTextToBitmap(FontAtlas font, ReadOnlySpan<char> text, float size, Color fill, Color outline,
         float outlineWidth, out int width, out int height, float maxWidth = float.PositiveInfinity, TextAlignment alignment = TextAlignment.Left)
     {
@@ -47,7 +49,7 @@ public static class TextBitmapRenderer
         var metrics = TextLayout.Measure(font, text, size, maxWidth);
         bool boxed = maxWidth > 0f && float.IsFinite(maxWidth);
         float blockWidth = boxed ? maxWidth : metrics.Width;
-        int margin = (int)MathF.Ceiling(outlineWidth) + 2;
+        int margin = (int)MathF.Ceiling(outlineWidth * size) + 2;
         width = (int)MathF.Ceiling(blockWidth) + 2 * margin;
         height = (int)MathF.Ceiling(metrics.Height) + 2 * margin;
         // Without a box the alignment is about x itself, so put x where the block's reference edge goes.
