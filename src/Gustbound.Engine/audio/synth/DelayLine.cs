@@ -1,0 +1,34 @@
+namespace Gustbound.Engine.Audio.Synth;
+
+/// <summary>A feedback echo with a damped repeat path, so each echo comes back a little darker.</summary>
+public sealed class DelayLine
+{
+    private readonly float[] buffer;
+    private readonly OnePole damping;
+    private int position;
+
+    public DelayLine(double seconds, double feedback, double dampingHz = 6000)
+    {
+        buffer = new float[Math.Max(1, Synth.Samples(seconds))];
+        Feedback = feedback;
+        damping = new OnePole(dampingHz);
+    }
+
+    public double Feedback { get; set; }
+
+    /// <summary>Feeds one sample in and returns only the echoes (the wet signal).</summary>
+    public float Process(float input)
+    {
+        float delayed = buffer[position];
+        buffer[position] = input + (float)(Feedback * damping.LowPass(delayed));
+        position = (position + 1) % buffer.Length;
+        return delayed;
+    }
+
+    public void Reset()
+    {
+        Array.Clear(buffer);
+        damping.Reset();
+        position = 0;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Gustbound.Engine.Audio.Synth;
+
+/// <summary>
+/// A voice a track plays its notes with. Instruments are records so their settings print as a canonical
+/// description, which is what cached clips are keyed by.
+/// </summary>
+public abstract record Instrument
+{
+    /// <summary>Seconds a note keeps sounding after its gate closes.</summary>
+    public abstract double TailSeconds { get; }
+
+    /// <summary>
+    /// Adds one note into <paramref name="buffer"/> from sample <paramref name="start"/>: held for
+    /// <paramref name="gateSamples"/>, then its tail; anything past the buffer's end is dropped.
+    /// </summary>
+    public abstract void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random);
+
+    /// <summary>How many samples a note held for <paramref name="gateSamples"/> writes, tail included.</summary>
+    protected int NoteLength(float[] buffer, int start, int gateSamples) =>
+        Math.Max(0, Math.Min(gateSamples + Synth.Samples(TailSeconds), buffer.Length - start));
+}

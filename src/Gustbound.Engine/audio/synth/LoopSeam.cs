@@ -1,0 +1,64 @@
+namespace Gustbound.Engine.Audio.Synth;
+
+/// <summary>
+/// Tools that make a buffer repeat without a seam: folding overhanging tails back onto the start,
+/// crossfading a longer take into a loop, and running stateful effects as if the loop had always been playing.
+/// </summary>
+public static class LoopSeam
+{
+    /// <summary>
+    /// Returns the first <paramref name="loopLength"/> samples with everything beyond them added back onto
+    /// the start, so notes and tails that ring over the end continue across the join.
+    /// </summary>
+    public static float[] FoldTail(ReadOnlySpan<float> rendered, int loopLength)
+    {
+        var loop = new float[loopLength];
+        for (int i = 0; i < rendered.Length; i++) loop[i % loopLength] += rendered[i];
+        return loop;
+    }
+
+    /// <summary>
+    /// Makes a loop from a take at least <paramref name="loopLength"/> + <paramref name="fadeLength"/> long:
+    /// the start fades from what followed the loop's end into the take itself. Equal-power fades suit
+    /// unrelated material such as noise; linear fades suit material that lines up, which equal power would swell.
+    /// </summary>
+    public static float[] Crossfade(ReadOnlySpan<float> take, int loopLength, int fadeLength, bool equalPower = true)
+    {
+        if (take.Length < loopLength + fadeLength)
+            throw new ArgumentException("the take must run past the loop by the fade length", nameof(take));
+        var loop = take[..loopLength].ToArray();
+        for (int i = 0; i < fadeLength; i++)
+        {
+            double u = i / (double)fadeLength;
+            double into = equalPower ? Math.Sin(0.5 * Math.PI * u) : u;
+            double outOf = equalPower ? Math.Cos(0.5 * Math.PI * u) : 1 - u;
+            loop[i] = (float)(take[i] * into + take[loopLength + i] * outOf);
+        }
+        return loop;
+    }
+
+    /// <summary>
+    /// Runs a stateful processor (reverb, echo, filter) over the loop twice and keeps the second pass,
+    /// so its state at the start already holds the tail of the loop's end.
+    /// </summary>
+    public static float[] ProcessPeriodic(ReadOnlySpan<float> loop, Func<float, float> process, int warmUpPasses = 1)
+    {
+        for (int pass = 0; pass < warmUpPasses; pass++)
+            foreach (float x in loop) process(x);
+        var result = new float[loop.Length];
+        for (int i = 0; i < loop.Length; i++) result[i] = process(loop[i]);
+        return result;
+    }
+
+    /// <summary>
+    /// Size of the jump at the join compared with a straight-line continuation of the last two samples;
+    /// a clean loop has a value as small as the ordinary sample-to-sample curvature.
+    /// </summary>
+    public static float JoinError(ReadOnlySpan<float> loop)
+    {
+        int n = loop.Length;
+        if (n < 3) return 0;
+        float predicted = 2 * loop[n - 1] - loop[n - 2];
+        return Math.Abs(loop[0] - predicted);
+    }
+}

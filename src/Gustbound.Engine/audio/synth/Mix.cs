@@ -1,0 +1,88 @@
+namespace Gustbound.Engine.Audio.Synth;
+
+/// <summary>Buffer helpers: summing, gain, measurement, fades and level control.</summary>
+public static class Mix
+{
+    /// <summary>Adds <paramref name="source"/> × gain into <paramref name="target"/> starting at an offset; what falls outside is dropped.</summary>
+    public static void Add(float[] target, ReadOnlySpan<float> source, int offset = 0, float gain = 1)
+    {
+        int start = Math.Max(0, -offset);
+        int end = Math.Min(source.Length, target.Length - offset);
+        for (int i = start; i < end; i++) target[offset + i] += source[i] * gain;
+    }
+
+    public static void Scale(Span<float> buffer, float gain)
+    {
+        for (int i = 0; i < buffer.Length; i++) buffer[i] *= gain;
+    }
+
+    public static float Peak(ReadOnlySpan<float> buffer)
+    {
+        float peak = 0;
+        foreach (float x in buffer) peak = Math.Max(peak, Math.Abs(x));
+        return peak;
+    }
+
+    public static float Rms(ReadOnlySpan<float> buffer)
+    {
+        if (buffer.Length == 0) return 0;
+        double sum = 0;
+        foreach (float x in buffer) sum += x * (double)x;
+        return (float)Math.Sqrt(sum / buffer.Length);
+    }
+
+    /// <summary>Scales the buffer so its loudest sample reaches <paramref name="peak"/>; a silent buffer is left alone.</summary>
+    public static void Normalize(Span<float> buffer, float peak)
+    {
+        float current = Peak(buffer);
+        if (current < 1e-9f) return;
+        Scale(buffer, peak / current);
+    }
+
+    /// <summary>Raised-cosine fade from silence over the first samples.</summary>
+    public static void FadeIn(Span<float> buffer, int samples)
+    {
+        samples = Math.Min(samples, buffer.Length);
+        for (int i = 0; i < samples; i++) buffer[i] *= (float)(0.5 - 0.5 * Math.Cos(Math.PI * i / samples));
+    }
+
+    /// <summary>Raised-cosine fade to silence over the last samples; the final sample becomes zero.</summary>
+    public static void FadeOut(Span<float> buffer, int samples)
+    {
+        samples = Math.Min(samples, buffer.Length);
+        int n = buffer.Length;
+        for (int i = 0; i < samples; i++)
+        {
+            double u = (i + 1) / (double)samples;
+            buffer[n - samples + i] *= (float)(0.5 + 0.5 * Math.Cos(Math.PI * u));
+        }
+    }
+
+    /// <summary>Removes any constant offset and rumble below about 20 Hz.</summary>
+    public static void RemoveDc(Span<float> buffer, double cutoffHz = 20)
+    {
+        var low = new OnePole(cutoffHz);
+        if (buffer.Length > 0) low.Reset(buffer[0]);
+        for (int i = 0; i < buffer.Length; i++) buffer[i] = low.HighPass(buffer[i]);
+    }
+
+    /// <summary>Saturates peaks above <paramref name="knee"/> smoothly so nothing exceeds <paramref name="ceiling"/>.</summary>
+    public static void SoftLimit(Span<float> buffer, float knee, float ceiling)
+    {
+        float room = ceiling - knee;
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            float x = buffer[i];
+            float a = Math.Abs(x);
+            if (a <= knee) continue;
+            float bent = knee + room * (float)Math.Tanh((a - knee) / room);
+            buffer[i] = Math.Sign(x) * bent;
+        }
+    }
+
+    /// <summary>Multiplies the buffer by an envelope evaluated at each sample's time.</summary>
+    public static void Apply(Span<float> buffer, Envelope envelope)
+    {
+        for (int i = 0; i < buffer.Length; i++) buffer[i] *= (float)envelope.AtSample(i);
+    }
+}

@@ -1,0 +1,31 @@
+namespace Gustbound.Engine.Audio.Synth;
+
+/// <summary>One-pole smoothing filter (-6 dB/octave): gentle tone control, DC removal and parameter smoothing.</summary>
+public sealed class OnePole
+{
+    private double state;
+    private double coefficient;
+
+    /// <summary>Creates the filter at a cutoff frequency in hertz.</summary>
+    public OnePole(double cutoffHz) => SetCutoff(cutoffHz);
+
+    public double CutoffHz { get; private set; }
+
+    public void SetCutoff(double cutoffHz)
+    {
+        CutoffHz = Math.Clamp(cutoffHz, 1, Synth.SampleRate * 0.49);
+        coefficient = 1 - Math.Exp(-2 * Math.PI * CutoffHz / Synth.SampleRate);
+    }
+
+    /// <summary>Low-pass output for the next input sample.</summary>
+    public float LowPass(float input)
+    {
+        state += coefficient * (input - state);
+        return (float)state;
+    }
+
+    /// <summary>High-pass output for the next input sample (the input minus its low-passed part).</summary>
+    public float HighPass(float input) => input - LowPass(input);
+
+    public void Reset(double value = 0) => state = value;
+}

@@ -1,0 +1,100 @@
+namespace Gustbound.Engine.Audio.Synth;
+
+/// <summary>
+/// A phase-accumulating oscillator. Saw and square are corrected with polyBLEP and the triangle with
+/// polyBLAMP, so bright shapes stay clean even at high pitches and during fast sweeps.
+/// </summary>
+public sealed class Oscillator
+{
+    private double phase;
+
+    /// <summary>Creates an oscillator of the given shape starting at a phase in cycles (0..1).</summary>
+    public Oscillator(Waveform shape, double startPhase = 0)
+    {
+        Shape = shape;
+        phase = startPhase - Math.Floor(startPhase);
+    }
+
+    public Waveform Shape { get; set; }
+
+    /// <summary>Share of the cycle a square spends high; 0.5 is a plain square, small values sound nasal.</summary>
+    public double PulseWidth { get; set; } = 0.5;
+
+    /// <summary>Current phase in cycles, 0..1.</summary>
+    public double Phase => phase;
+
+    /// <summary>Returns the next sample at the given frequency and advances the phase.</summary>
+    public float Next(double hz) => Next(hz, 0);
+
+    /// <summary>Returns the next sample with the phase offset by <paramref name="phaseOffset"/> cycles (for FM) and advances.</summary>
+    public float Next(double hz, double phaseOffset)
+    {
+        double dt = Math.Clamp(Math.Abs(hz) / Synth.SampleRate, 1e-9, 0.49);
+        double t = phase + phaseOffset;
+        t -= Math.Floor(t);
+        double value = Shape switch
+        {
+            Waveform.Sine => Math.Sin(2 * Math.PI * t),
+            Waveform.Saw => 2 * t - 1 - PolyBlep(t, dt),
+            Waveform.Square => Square(t, dt),
+            Waveform.Triangle => Triangle(t, dt),
+            _ => 0,
+        };
+        phase += hz / Synth.SampleRate;
+        phase -= Math.Floor(phase);
+        return (float)value;
+    }
+
+    /// <summary>Moves the phase to the given position in cycles.</summary>
+    public void Reset(double startPhase = 0) => phase = startPhase - Math.Floor(startPhase);
+
+    private double Square(double t, double dt)
+    {
+        double width = Math.Clamp(PulseWidth, 0.02, 0.98);
+        double naive = t < width ? 1 : -1;
+        double fall = t - width;
+        fall -= Math.Floor(fall);
+        return naive + PolyBlep(t, dt) - PolyBlep(fall, dt);
+    }
+
+    private static double Triangle(double t, double dt)
+    {
+        double naive = t < 0.5 ? 4 * t - 1 : 3 - 4 * t;
+        double peak = t + 0.5;
+        peak -= Math.Floor(peak);
+        // The slope turns by 8 per cycle at both corners: up at the trough, down at the peak.
+        return naive + 8 * dt * (PolyBlamp(t, dt) - PolyBlamp(peak, dt));
+    }
+
+    /// <summary>Two-sample band-limited step residual for a step of height 2 at phase 0.</summary>
+    internal static double PolyBlep(double t, double dt)
+    {
+        if (t < dt)
+        {
+            double x = t / dt;
+            return x + x - x * x - 1;
+        }
+        if (t > 1 - dt)
+        {
+            double x = (t - 1) / dt;
+            return x * x + x + x + 1;
+        }
+        return 0;
+    }
+
+    /// <summary>Integrated residual for a unit change of slope (per sample) at phase 0.</summary>
+    internal static double PolyBlamp(double t, double dt)
+    {
+        if (t < dt)
+        {
+            double x = 1 - t / dt;
+            return x * x * x / 6;
+        }
+        if (t > 1 - dt)
+        {
+            double x = 1 + (t - 1) / dt;
+            return x * x * x / 6;
+        }
+        return 0;
+    }
+}

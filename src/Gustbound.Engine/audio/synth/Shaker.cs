@@ -1,0 +1,19 @@
+namespace Gustbound.Engine.Audio.Synth;
+
+/// <summary>A shaker or maraca: band-passed noise that swells in and falls away, like beads hitting a shell.</summary>
+public sealed record Shaker(double Attack = 0.015, double Decay = 0.07, double CenterHz = 6500, double Q = 1.2) : Instrument
+{
+    public override double TailSeconds => Attack + Decay;
+
+    public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
+    {
+        int length = Math.Max(0, Math.Min(Synth.Samples(TailSeconds), buffer.Length - start));
+        var band = new StateVariableFilter(FilterType.BandPass, CenterHz, Q);
+        for (int i = 0; i < length; i++)
+        {
+            double t = Synth.Seconds(i);
+            double amp = t < Attack ? Math.Pow(t / Attack, 2) : Math.Pow(Math.Max(0, 1 - (t - Attack) / Decay), 2);
+            buffer[start + i] += (float)(band.Process(random.Bipolar()) * amp * velocity * 1.5);
+        }
+    }
+}

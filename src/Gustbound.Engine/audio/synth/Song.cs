@@ -1,0 +1,170 @@
+using System.Text;
+
+namespace Gustbound.Engine.Audio.Synth;
+
+/// <summary>
+/// A looping piece of music: a tempo, a number of bars and tracks of notes. <see cref="Render"/> returns
+/// exactly one pass of the loop, with every note tail, echo and reverb that rings past the end carried
+/// over onto the start, so the loop repeats without a seam.
+/// </summary>
+public sealed class Song
+{
+    private readonly List<Track> tracks = new();
+
+    public Song(string name, double bpm, int bars, int beatsPerBar = 4)
+    {
+        Name = name;
+        Bpm = bpm;
+        Bars = bars;
+        BeatsPerBar = beatsPerBar;
+    }
+
+    public string Name { get; }
+
+    public double Bpm { get; }
+
+    public int Bars { get; }
+
+    public int BeatsPerBar { get; }
+
+    /// <summary>0 is straight time; 1/3 delays every second <see cref="SwingStep"/> into a triplet shuffle.</summary>
+    public double Swing { get; init; }
+
+    /// <summary>Length in beats of the notes that swing (0.5 for eighths, 0.25 for sixteenths).</summary>
+    public double SwingStep { get; init; } = 0.5;
+
+    /// <summary>Random timing spread in seconds and velocity spread (fraction) that keeps a part from sounding mechanical.</summary>
+    public double TimingSpread { get; init; } = 0.004;
+
+    public double VelocitySpread { get; init; } = 0.06;
+
+    public double ReverbRoom { get; init; } = 0.55;
+
+    public double ReverbDamping { get; init; } = 0.45;
+
+    public double ReverbLevel { get; init; } = 1;
+
+    /// <summary>Echo time in beats and the share of each echo that comes back again.</summary>
+    public double EchoBeats { get; init; } = 0.75;
+
+    public double EchoFeedback { get; init; } = 0.35;
+
+    /// <summary>
+    /// How long before the first downbeat a rendered loop starts. The join then falls in the fading end of
+    /// the last bar instead of on the attacks of the first notes.
+    /// </summary>
+    public double LeadIn { get; init; } = 0.025;
+
+    public IReadOnlyList<Track> Tracks => tracks;
+
+    public double TotalBeats => Bars * BeatsPerBar;
+
+    public double Seconds => TotalBeats * 60 / Bpm;
+
+    public int LoopSamples => Synth.Samples(Seconds);
+
+    /// <summary>Adds a track and returns it so its notes can be written.</summary>
+    public Track Add(Track track)
+    {
+        tracks.Add(track);
+        return track;
+    }
+
+    /// <summary>Sample index where a beat falls, with swing applied.</summary>
+    public double SampleAt(double beat)
+    {
+        double pair = 2 * SwingStep;
+        double whole = Math.Floor(beat / pair);
+        double f = beat / pair - whole;
+        double late = 0.5 * (1 + Swing);
+        double warped = f < 0.5 ? f / 0.5 * late : late + (f - 0.5) / 0.5 * (1 - late);
+        return (whole + warped) * pair * 60 / Bpm * Synth.SampleRate;
+    }
+
+    /// <summary>One seamless pass of the loop, unnormalised; the first downbeat comes <see cref="LeadIn"/> seconds in.</summary>
+    public float[] Render()
+    {
+        int loop = LoopSamples;
+        float[] mix = Mixdown(loop, loop, true);
+        int lead = Math.Clamp(Synth.Samples(LeadIn), 0, loop - 1);
+        var rotated = new float[loop];
+        for (int i = 0; i < loop; i++) rotated[(i + lead) % loop] = mix[i];
+        return rotated;
+    }
+
+    /// <summary>
+    /// The song played once from silence, for jingles: the bars plus <paramref name="tailSeconds"/> for the
+    /// last notes and the reverb to die away. Unnormalised.
+    /// </summary>
+    public float[] RenderOnce(double tailSeconds) => Mixdown(LoopSamples + Synth.Samples(tailSeconds), LoopSamples, false);
+
+    private float[] Mixdown(int length, int loop, bool periodic)
+    {
+        var parts = new float[tracks.Count][];
+        Parallel.For(0, tracks.Count, t => parts[t] = RenderTrack(tracks[t], length, loop, periodic));
+
+        var dry = new float[length];
+        var reverbBus = new float[length];
+        var echoBus = new float[length];
+        bool anyReverb = false, anyEcho = false;
+        for (int t = 0; t < tracks.Count; t++)
+        {
+            Track track = tracks[t];
+            Mix.Add(dry, parts[t], 0, (float)track.Gain);
+            if (track.ReverbSend > 0) { Mix.Add(reverbBus, parts[t], 0, (float)(track.Gain * track.ReverbSend)); anyReverb = true; }
+            if (track.EchoSend > 0) { Mix.Add(echoBus, parts[t], 0, (float)(track.Gain * track.EchoSend)); anyEcho = true; }
+        }
+        if (anyEcho)
+        {
+            var echo = new DelayLine(EchoBeats * 60 / Bpm, EchoFeedback, 4000);
+            float[] echoes = Run(echoBus, echo.Process, periodic, 2);
+            Mix.Add(dry, echoes);
+            Mix.Add(reverbBus, echoes, 0, 0.5f);
+        }
+        if (anyReverb)
+        {
+            var reverb = new Reverb(ReverbRoom, ReverbDamping);
+            Mix.Add(dry, Run(reverbBus, reverb.Process, periodic, 1), 0, (float)ReverbLevel);
+        }
+        var dc = new OnePole(18);
+        return Run(dry, dc.HighPass, periodic, 1);
+    }
+
+    private static float[] Run(float[] input, Func<float, float> process, bool periodic, int warmUpPasses)
+    {
+        if (periodic) return LoopSeam.ProcessPeriodic(input, process, warmUpPasses);
+        var output = new float[input.Length];
+        for (int i = 0; i < input.Length; i++) output[i] = process(input[i]);
+        return output;
+    }
+
+    /// <summary>Canonical text of the whole song, for recipe hashes.</summary>
+    public string Describe()
+    {
+        var text = new StringBuilder();
+        text.Append($"Song {Name} {Bpm} {Bars} {BeatsPerBar} {Swing} {SwingStep} {TimingSpread} {VelocitySpread} ")
+            .Append($"{ReverbRoom} {ReverbDamping} {ReverbLevel} {EchoBeats} {EchoFeedback} {LeadIn}\n");
+        foreach (Track track in tracks) text.Append(track.Describe()).Append('\n');
+        return text.ToString();
+    }
+
+    private float[] RenderTrack(Track track, int length, int loop, bool periodic)
+    {
+        var random = new SynthRandom(Name + "/" + track.Name);
+        double longest = 0;
+        foreach (Note note in track.Notes) longest = Math.Max(longest, note.Beats);
+        int overhang = Synth.Samples(track.Instrument.TailSeconds + longest * 60 / Bpm + 0.1);
+        var buffer = new float[periodic ? loop + overhang : length];
+        foreach (Note note in track.Notes)
+        {
+            double jitter = random.Bipolar() * TimingSpread * Synth.SampleRate;
+            int onset = (int)Math.Round(SampleAt(note.Beat) + jitter);
+            int gate = Math.Max(1, (int)Math.Round(SampleAt(note.Beat + note.Beats) + jitter) - onset);
+            int start = periodic ? ((onset % loop) + loop) % loop : Math.Max(0, onset);
+            double velocity = Math.Clamp(note.Velocity * (1 + random.Bipolar() * VelocitySpread), 0, 1.5);
+            double hz = Synth.MidiToHz(note.Pitch + track.Transpose);
+            track.Instrument.Play(buffer, start, gate, hz, velocity, random);
+        }
+        return periodic ? LoopSeam.FoldTail(buffer, loop) : buffer;
+    }
+}

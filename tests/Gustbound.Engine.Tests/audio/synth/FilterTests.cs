@@ -1,0 +1,90 @@
+using Gustbound.Engine.Audio.Synth;
+using Xunit;
+
+namespace Gustbound.Engine.Tests.Audio.Synth;
+
+public class FilterTests
+{
+    [Theory]
+    [InlineData(FilterType.LowPass, 100, -0.5, 0.5)]
+    [InlineData(FilterType.LowPass, 10000, -45, -35)]
+    [InlineData(FilterType.HighPass, 100, -45, -35)]
+    [InlineData(FilterType.HighPass, 10000, -0.5, 0.5)]
+    [InlineData(FilterType.BandPass, 1000, -0.5, 0.5)]
+    [InlineData(FilterType.BandPass, 100, -30, -15)]
+    [InlineData(FilterType.Notch, 1000, -200, -30)]
+    public void BiquadShapesTheSpectrumAroundOneKilohertz(FilterType type, double hz, double minDb, double maxDb)
+    {
+        var filter = new Biquad(type, 1000, type == FilterType.BandPass ? 2 : 0.7071);
+
+        Assert.InRange(SignalProbe.GainDb(filter.Process, hz), minDb, maxDb);
+    }
+
+    [Theory]
+    [InlineData(FilterType.LowPass, 100, -0.5, 0.5)]
+    [InlineData(FilterType.LowPass, 10000, -45, -35)]
+    [InlineData(FilterType.HighPass, 100, -45, -35)]
+    [InlineData(FilterType.BandPass, 1000, -0.5, 0.5)]
+    public void StateVariableFilterMatchesTheSameResponses(FilterType type, double hz, double minDb, double maxDb)
+    {
+        var filter = new StateVariableFilter(type, 1000, type == FilterType.BandPass ? 2 : 0.7071);
+
+        Assert.InRange(SignalProbe.GainDb(filter.Process, hz), minDb, maxDb);
+    }
+
+    [Fact]
+    public void OnePoleFallsSixDecibelsPerOctave()
+    {
+        var low = new OnePole(500);
+        double at4k = SignalProbe.GainDb(low.LowPass, 4000);
+        low.Reset();
+        double at8k = SignalProbe.GainDb(low.LowPass, 8000);
+
+        Assert.InRange(SignalProbe.GainDb(new OnePole(500).LowPass, 500), -4, -2);
+        Assert.InRange(at4k - at8k, 4, 7);
+        Assert.InRange(SignalProbe.GainDb(new OnePole(500).HighPass, 10000), -0.5, 0.5);
+    }
+
+    [Fact]
+    public void SweepingTheCutoffEverySampleStaysStable()
+    {
+        var filter = new StateVariableFilter(FilterType.LowPass, 200, 8);
+        var noise = new Noise(7);
+        float peak = 0;
+        for (int i = 0; i < 44100 * 2; i++)
+        {
+            double cutoff = 200 * Math.Pow(100, 0.5 + 0.5 * Math.Sin(i * 0.003));
+            peak = Math.Max(peak, Math.Abs(filter.Process(noise.White(), cutoff)));
+        }
+
+        Assert.True(peak < 20, $"peak {peak}");
+    }
+
+    [Fact]
+    public void ReverbTailDiesAway()
+    {
+        var reverb = new Reverb(0.5, 0.4);
+        double early = 0, late = 0;
+        for (int i = 0; i < 44100 * 4; i++)
+        {
+            float y = reverb.Process(i == 0 ? 1 : 0);
+            if (i < 44100 / 4) early += y * y;
+            if (i > 44100 * 3) late += y * y;
+        }
+
+        Assert.True(early > 0);
+        Assert.True(late < early * 1e-6);
+    }
+
+    [Fact]
+    public void DelayRepeatsAfterItsTimeAndFadesEachEcho()
+    {
+        var delay = new DelayLine(0.1, 0.5, 20000);
+        var output = new float[44100];
+        for (int i = 0; i < output.Length; i++) output[i] = delay.Process(i == 0 ? 1 : 0);
+
+        Assert.Equal(0, output[4409]);
+        Assert.True(output[4410] > 0.9);
+        Assert.InRange(output.Skip(8800).Take(40).Max(), 0.3, 0.5);
+    }
+}
