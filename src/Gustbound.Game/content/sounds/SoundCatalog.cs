@@ -1,0 +1,83 @@
+namespace Gustbound.Game.Content.Sounds;
+
+/// <summary>Every clip of the game, in the order of the sound identifiers; each recipe is named after its identifier.</summary>
+internal static class SoundCatalog
+{
+    private static readonly Lazy<SoundRecipe[]> All = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    public static IReadOnlyList<SoundRecipe> Recipes => All.Value;
+
+    private static SoundRecipe[] Build() => new SoundRecipe[]
+    {
+        new BirdCallSound("SFX_CartoonBird", 0.75, 2800, 1.5, 5),
+        new VoiceSound("Character_Expression_Cry",
+            "u-a-a 560-650-520 0.5 h=0.03 gap=0.08; u-a 600-470 0.65 end=0.2", 1.35, 0.15, 6.5, 0.7, 0.45, 0.15),
+        new VoiceSound("Character_Expression_Hurt", "a-o-u 620-720-380 0.33 h=0.02 end=0.1", 1.3, 0.12, 5, 0.3, 0, 0.1),
+        new VoiceSound("Character_Expression_Laugh",
+            "a 440-400 0.1 h=0.045 gap=0.05; a 420-380 0.1 h=0.045 gap=0.05; a 400-360 0.1 h=0.045 gap=0.05; " +
+            "a 380-340 0.1 h=0.045 gap=0.05; a 360-300 0.16 h=0.045 end=0.1", 1.3, 0.2, 5, 0.2, 0, 0.1),
+        new VoiceSound("Character_Expression_Laugh2",
+            "i-e 760-700 0.07 h=0.03 gap=0.04; i-e 740-690 0.07 h=0.03 gap=0.04; i-e 720-660 0.07 h=0.03 gap=0.04; " +
+            "i-e 700-640 0.07 h=0.03 gap=0.04; i-e 690-620 0.07 h=0.03 gap=0.04; e 650-540 0.14 h=0.03 end=0.08",
+            1.45, 0.2, 6, 0.2, 0, 0.1),
+        new VoiceSound("Character_Expression_Wow", "u-a-o-u 360-560-600-420 0.7 end=0.15", 1.3, 0.1, 5.5, 0.4, 0, 0.15),
+        new AmbienceSound("Ingame_AmbienceLoop", 16, 420, 0.15, 1, 1),
+        new BallImpactSound("Ingame_BallImpact", 0.4, 230, 0.6),
+        new BearTrapSound("Ingame_BearTrap", 0.8, 650, 1),
+        new BirdHitSound("Ingame_Birdhit", 0.6, 1500, 1),
+        new ThudSound("Ingame_BodyFall1", 0.45, 70, 0.6, 0.8, 0, 0, 0.5),
+        new ThudSound("Ingame_BodyFall2", 0.4, 95, 1.0, 0.5, 0, 0, 0.3),
+        new ThudSound("Ingame_BodyFall3", 0.55, 80, 0.7, 0.7, 0.16, 0.45, 0.6),
+        new ExplosionSound("Ingame_BombExplosion", 2.6, 45, 1, 0.5),
+        new CannonInSound("Ingame_CanonIn", 0.7, 420, 150),
+        new CannonShotSound("Ingame_CanonShot", 1.8, 55, 160, 0.45),
+        new CarHitSound("InGame_CarHit", 1.1, 190, 1, 1),
+        new TickSound("Ingame_Countdown", 0.16, 1150, 1760, 0.6),
+        new FartSound("Ingame_Fart1", 0.32, 300, 430, 0, 0, 0.2, 0.15, 1600, 2.2, 0.15, 0, 0, ""),
+        new FartSound("Ingame_Fart2", 1.5, 115, 70, 5.5, 0.2, 0.4, 0.3, 550, 1.6, 0.35, 0, 0, ""),
+        new FartSound("Ingame_Fart3", 0.9, 85, 60, 3, 0.08, 0.9, 0.4, 420, 1.2, 0.5, 1.0, 0, ""),
+        new FartSound("Ingame_Fart4", 1.1, 175, 165, 5.5, 0.02, 0.1, 0.5, 1300, 1.0, 0.05, 0, 0.75,
+            "1@0.13 1@0.13 1.335@0.14 1.498@0.7"),
+        new LavaHitSound("Ingame_FireLavaTrapHit", 1.5, 1, 1, 1),
+        new MudHitSound("Ingame_MudHit", 0.75, 1, 1, 1),
+        new JingleSound("Ingame_ResaultScreen", Jingles.ResultFanfare(), 1.5),
+        new RollingStoneSound("Ingame_RollingSTone", 2.6, 2.2, 1, 1),
+        new SpikeTrapSound("Ingame_SpikeTrapHit", 0.7, 1900, 0.5),
+        new SpringTwangSound("Ingame_SpingTwang", 1.0, 190, 13, 0.3, 1),
+        new CoinSound("Ingame_StarCoin", 0.45, 987.77, 1318.51, 0.07, 1),
+        new TimpaniRollSound("Ingame_TimpaniRollBuildup", 5.0, 75, 98, 0.22, 0.82),
+        new TireHitSound("Ingame_Tirehit", 0.5, 95, 0.12, 1),
+        new TriBikeHitSound("Ingame_TriBike_Hit1", 0.5, 520, 0.3, 1.0, 0, 0, 0.4),
+        new TriBikeHitSound("Ingame_TriBike_Hit2", 0.7, 430, 0.5, 0.5, 1568, 0.5, 0.8),
+        new TriBikeHitSound("Ingame_TriBike_Hit3", 0.45, 900, 0.2, 0.3, 0, 0, 1.5),
+        new TriBikeHitSound("Ingame_TriBike_Hit4", 0.6, 380, 0.45, 1.0, 2093, 0.3, 0.3),
+        new BlastoffSound("Ingame_Vehicle_Blastoff", 1.9, 140, 900, 1),
+        new EngineLoopSound("Ingame_VehicleMoving_Loop", 2.0, 72, 120, 0.35, 0.04),
+        new PurchaseSound("Item_Shop_Purchased", 1.0, 2093, 1),
+        new UpgradeSound("Item_Upgrade_Shop", 1.1, 72, 0.06, 1),
+        new MusicSound("Menu_Loop", MenuTune.Compose()),
+        new MusicSound("Shop_BG_loop", ShopTune.Compose()),
+        new JingleSound("UI_AchievementUnlocked", Jingles.Achievement(), 1.4),
+        new ClickSound("UI_Button", 0.08, 1100, 0.5),
+        new BuzzSound("UI_InsufficientFunds", 0.5, 140, 1.02, 0.2, 0.07),
+        new MusicSound("BGM_LOOP_MAP_AUTUMN", AutumnTune.Compose()),
+        new MusicSound("BGM_LOOP_MAP_COWBOY", CowboyTune.Compose()),
+        new MusicSound("BGM_LOOP_MAP_EASTEREGG", MeadowTune.Compose()),
+        new MusicSound("BGM_LOOP_MAP_HALLOWEEN", HalloweenTune.Compose()),
+        new MusicSound("BGM_LOOP_MAP_VOLCANO", VolcanoTune.Compose()),
+        new AngelBuffSound("SFX_ANGEL_BUFF", 2.2, 84, 0.08, 1),
+        new BearGrabSound("SFX_BEAR_GRAB", 0.6, 120, 1),
+        new BearRoarSound("SFX_BEAR_ROAR", 1.7, 110, 1, 1),
+        new BearThrowSound("SFX_BEAR_THROW", 0.75, 0.55, 1600),
+        new CupidArrowSound("SFX_CUPID_ATTACK_ARROW", 0.85, 140, 0.6, 1),
+        new ReaperAttackSound("SFX_DEATH_ATTACK", 1.0, 0.4, 2300, 0.6),
+        new ReaperFadeInSound("SFX_DEATH_FADEIN", 2.6, 220, 1, 1),
+        new SawHitSound("SFX_GETHIT_SAW", 0.75, 190, 0.6, 1),
+        new PoopSound("SFX_POOP", 0.55, 160, 650, 1),
+        new SawMotorSound("SFX_SAW_END", SawPhase.End, 1.6, 120, 12, 0.3),
+        new SawMotorSound("SFX_SAW_LOOP", SawPhase.Loop, 2.0, 120, 12, 0.3),
+        new SawMotorSound("SFX_SAW_STARTUP", SawPhase.Startup, 1.3, 120, 12, 0.3),
+        new VoiceSound("SFX_VOCAL_BEARTHROW", "o-a 170-240-210 0.2 h=0.07 end=0.012", 0.85, 0.15, 5, 0, 0, 0.15),
+        new WingFlapSound("SFX_WING_FLAP", 0.5, 3, 0.14, 700),
+    };
+}

@@ -1,0 +1,141 @@
+using Gustbound.Engine.Audio;
+using Gustbound.Engine.Audio.Synth;
+
+namespace Gustbound.Game.Content.Sounds;
+
+/// <summary>
+/// Makes every clip on background threads, so start-up never waits for sound. All 63 clips exist at once,
+/// at their final length and silent; each fills in when its samples are ready, the menu tune first.
+/// The main thread asks <see cref="IsReady"/>; nothing here blocks it.
+/// </summary>
+public sealed class SoundLoader : IDisposable
+{
+    private readonly SoundCache? cache;
+    private readonly AudioClip[] clips;
+    private readonly Dictionary<string, int> indexOf;
+    private readonly ManualResetEventSlim[] ready;
+    private readonly int[] order;
+    private readonly int workerCount;
+    private readonly List<string> failed = new();
+    private readonly List<Thread> workers = new();
+    private int next = -1;
+    private int readyCount;
+    private int finishedWorkers;
+    private volatile bool stopping;
+
+    /// <param name="cache">Where clips are reloaded from and stored; null makes every clip afresh.</param>
+    /// <param name="workers">Background threads to use; 0 leaves one core for the game.</param>
+    public SoundLoader(SoundCache? cache = null, int workers = 0)
+    {
+        this.cache = cache;
+        workerCount = workers > 0 ? workers : Math.Max(1, Environment.ProcessorCount - 1);
+        var names = GameSounds.Names;
+        clips = names.Select(n => new AudioClip(n, new float[GameSounds.Recipe(n).SampleCount], Synth.SampleRate)).ToArray();
+        indexOf = names.Select((n, i) => (n, i)).ToDictionary(p => p.n, p => p.i, StringComparer.Ordinal);
+        ready = names.Select(_ => new ManualResetEventSlim(false)).ToArray();
+        order = LoadingOrder(names);
+    }
+
+    /// <summary>Every clip in sound-identifier order; a clip's samples stay silent until it is ready.</summary>
+    public IReadOnlyList<AudioClip> Clips => clips;
+
+    /// <summary>Clips ready so far.</summary>
+    public int ReadyCount => Volatile.Read(ref readyCount);
+
+    /// <summary>True once every worker has finished, whether or not every clip could be made.</summary>
+    public bool IsFinished => Volatile.Read(ref finishedWorkers) == workers.Count && workers.Count > 0;
+
+    /// <summary>Names of clips whose making failed; their clips stay silent.</summary>
+    public IReadOnlyList<string> Failed
+    {
+        get { lock (failed) return failed.ToArray(); }
+    }
+
+    /// <summary>The clip of a name, ready or not.</summary>
+    public AudioClip Clip(string name) => clips[indexOf[name]];
+
+    public bool IsReady(string name) => ready[indexOf[name]].IsSet;
+
+    /// <summary>Starts the background threads; calling it again does nothing.</summary>
+    public void Start()
+    {
+        lock (workers)
+        {
+            if (workers.Count > 0) return;
+            for (int w = 0; w < workerCount; w++)
+            {
+                var thread = new Thread(Work) { IsBackground = true, Name = "sound loader " + w, Priority = ThreadPriority.BelowNormal };
+                workers.Add(thread);
+            }
+            foreach (Thread thread in workers) thread.Start();
+        }
+    }
+
+    /// <summary>Blocks until the named clip is ready or the time is up; for tools and tests, not the game loop.</summary>
+    public bool WaitFor(string name, TimeSpan timeout) => ready[indexOf[name]].Wait(timeout);
+
+    /// <summary>Blocks until every clip is ready or the time is up.</summary>
+    public bool WaitAll(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        foreach (var signal in ready)
+        {
+            var left = deadline - DateTime.UtcNow;
+            if (left < TimeSpan.Zero || !signal.Wait(left)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Lets the workers stop after the clip each is making.</summary>
+    public void Dispose()
+    {
+        stopping = true;
+        Thread[] running;
+        lock (workers) running = workers.ToArray();
+        foreach (Thread thread in running) thread.Join();
+    }
+
+    private static int[] LoadingOrder(IReadOnlyList<string> names)
+    {
+        // The menu tune is heard first; then the short effects, cheap and needed early; then the shop and map tunes.
+        return Enumerable.Range(0, names.Count)
+            .OrderBy(i => names[i] == GameSounds.MenuMusic ? 0 : GameSounds.Recipe(names[i]).Kind == SoundKind.Music ? 2 : 1)
+            .ThenBy(i => names[i] == "Shop_BG_loop" ? 0 : 1)
+            .ThenBy(i => GameSounds.Recipe(names[i]).SampleCount)
+            .ThenBy(i => i)
+            .ToArray();
+    }
+
+    private void Work()
+    {
+        try
+        {
+            while (!stopping)
+            {
+                int slot = Interlocked.Increment(ref next);
+                if (slot >= order.Length) break;
+                int index = order[slot];
+                AudioClip clip = clips[index];
+                try
+                {
+                    if (cache == null || !cache.TryLoadInto(clip.Name, clip.Samples))
+                    {
+                        float[] samples = GameSounds.Recipe(clip.Name).Render();
+                        Array.Copy(samples, clip.Samples, clip.Samples.Length);
+                        cache?.Store(clip);
+                    }
+                    Interlocked.Increment(ref readyCount);
+                    ready[index].Set();
+                }
+                catch (Exception error) when (error is not OutOfMemoryException)
+                {
+                    lock (failed) failed.Add(clip.Name + ": " + error.Message);
+                }
+            }
+        }
+        finally
+        {
+            Interlocked.Increment(ref finishedWorkers);
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using Gustbound.Engine.Audio.Synth;
+
+namespace Gustbound.Game.Content.Sounds;
+
+/// <summary>
+/// How one clip of the game is synthesised. Recipes are records: every setting is a property, so the
+/// printed record is a canonical description of the recipe and changing any setting changes its hash.
+/// </summary>
+public abstract record SoundRecipe(string Name)
+{
+    /// <summary>Played once, looped as an effect, or looped as music.</summary>
+    public virtual SoundKind Kind => SoundKind.Effect;
+
+    /// <summary>Exact length of the clip; for loops, the length of one pass.</summary>
+    public abstract double Seconds { get; }
+
+    /// <summary>Peak level the finished clip is scaled to.</summary>
+    public virtual float Level => 0.89f;
+
+    public int SampleCount => Synth.Samples(Seconds);
+
+    public bool Loops => Kind != SoundKind.Effect;
+
+    /// <summary>Canonical text of everything that decides the sound.</summary>
+    public virtual string Describe() => ToString();
+
+    /// <summary>Renders the finished clip: exactly <see cref="SampleCount"/> samples, peak at <see cref="Level"/>.</summary>
+    public float[] Render()
+    {
+        var random = new SynthRandom(Name);
+        float[] raw = Synthesize(random);
+        int count = SampleCount;
+        float[] samples;
+        if (Loops)
+        {
+            // A loop must come out exactly one pass long, or the join would be in the wrong place.
+            if (raw.Length != count)
+                throw new InvalidOperationException($"{Name} rendered {raw.Length} samples for a {count}-sample loop");
+            var rumble = new OnePole(15);
+            samples = LoopSeam.ProcessPeriodic(raw, rumble.HighPass);
+        }
+        else
+        {
+            samples = new float[count];
+            Array.Copy(raw, samples, Math.Min(count, raw.Length));
+            Mix.RemoveDc(samples);
+            Mix.FadeIn(samples, 16);
+            Mix.FadeOut(samples, Math.Min(count / 8, Synth.Samples(0.012)));
+        }
+        // Bring every clip to full scale, round off its highest peaks, then set its own level.
+        Mix.Normalize(samples, 1);
+        Mix.SoftLimit(samples, 0.7f, 1);
+        Mix.Normalize(samples, Level);
+        return samples;
+    }
+
+    /// <summary>The raw sound: at least <see cref="SampleCount"/> samples for effects (extra is cut), exactly that for loops.</summary>
+    protected abstract float[] Synthesize(SynthRandom random);
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using Gustbound.Game.Content.Sounds;
+using Xunit;
+
+namespace Gustbound.Game.Tests.Sounds;
+
+[Collection(AllClipsCollection.Name)]
+public sealed class SoundLoaderTests : IDisposable
+{
+    private readonly AllClipsFixture all;
+    private readonly string folder = Directory.CreateTempSubdirectory("gustbound-sound-loader").FullName;
+
+    public SoundLoaderTests(AllClipsFixture all) => this.all = all;
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    [Fact]
+    public void StartingDoesNotHoldUpTheFirstFrame()
+    {
+        var watch = Stopwatch.StartNew();
+        using var loader = new SoundLoader(new SoundCache(folder));
+        loader.Start();
+        watch.Stop();
+
+        // A few tens of milliseconds in the game; the margin is for a busy test machine. Making even one tune here would take seconds.
+        Assert.True(watch.ElapsedMilliseconds < 150, $"took {watch.ElapsedMilliseconds} ms");
+        Assert.Equal(SoundNames.InOrder, loader.Clips.Select(c => c.Name));
+        Assert.All(loader.Clips, c => Assert.Equal(GameSounds.Recipe(c.Name).SampleCount, c.Samples.Length));
+    }
+
+    [Fact]
+    public void TheMenuTuneComesFirstAndTheOtherTunesLast()
+    {
+        using var loader = new SoundLoader(null, 1);
+        loader.Start();
+        Assert.True(loader.WaitFor(GameSounds.MenuMusic, TimeSpan.FromSeconds(60)));
+        loader.Dispose();
+
+        Assert.Equal(all[GameSounds.MenuMusic].Samples, loader.Clip(GameSounds.MenuMusic).Samples);
+        Assert.All(SoundNames.Music.Skip(1).Select(i => SoundNames.InOrder[i]), name => Assert.False(loader.IsReady(name), name));
+        Assert.True(loader.ReadyCount < 10);
+    }
+
+    [Fact]
+    public void EveryClipFillsInAndTheNextStartReadsTheCache()
+    {
+        using (var first = new SoundLoader(new SoundCache(folder)))
+        {
+            first.Start();
+            Assert.True(first.WaitAll(TimeSpan.FromSeconds(120)));
+            Assert.Empty(first.Failed);
+            Assert.All(first.Clips, c => Assert.Equal(all[c.Name].Samples, c.Samples));
+        }
+        Assert.Equal(SoundNames.InOrder.Length, Directory.GetFiles(folder, "*.clip").Length);
+
+        var watch = Stopwatch.StartNew();
+        using var second = new SoundLoader(new SoundCache(folder));
+        second.Start();
+        Assert.True(second.WaitAll(TimeSpan.FromSeconds(60)));
+        watch.Stop();
+
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(3), $"reloading took {watch.Elapsed.TotalSeconds:F2} s");
+        Assert.All(second.Clips, c => Assert.Equal(all[c.Name].Samples, c.Samples));
+        Assert.Equal(SoundNames.InOrder.Length, second.ReadyCount);
+        Assert.True(second.IsReady("SFX_WING_FLAP"));
+    }
+}
