@@ -38,11 +38,17 @@ public interface IPainter
     /// <summary>A line through the points, <paramref name="width"/> wide in current units, with round joins and caps.</summary>
     void StrokePolyline(ReadOnlySpan<Vector2> points, float width, Color color, bool closed);
 
+    /// <summary>Like <see cref="StrokePolyline(ReadOnlySpan{Vector2}, float, Color, bool)"/> with a choice of end caps (joins stay round).</summary>
+    void StrokePolyline(ReadOnlySpan<Vector2> points, float width, Color color, bool closed, LineCap cap);
+
     void FillCircle(Vector2 center, float radius, Color color);
 
     void StrokeCircle(Vector2 center, float radius, float width, Color color);
 
     void FillEllipse(Vector2 center, Vector2 radii, Color color);
+
+    /// <summary>An ellipse outline <paramref name="width"/> wide, centred on the ellipse's edge.</summary>
+    void StrokeEllipse(Vector2 center, Vector2 radii, float width, Color color);
 
     void FillRect(Rect rect, Color color);
 

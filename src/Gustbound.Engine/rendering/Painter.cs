@@ -1,0 +1,541 @@
+using System.Numerics;
+
+namespace Gustbound.Engine.Rendering;
+
+/// <summary>
+/// The <see cref="IPainter"/> over an <see cref="IRenderBackend"/>: cuts every shape into triangles in
+/// window pixels (curves finely enough for their size on screen), gathers them in reusable buffers and
+/// hands them to the backend when the buffer fills, when the clip changes, when text and shapes take
+/// turns, and at the end of the frame. Drawing allocates nothing once the buffers have grown to the
+/// largest shape seen. Edges are left hard: the window's multisampling smooths them.
+/// </summary>
+public sealed class Painter : IPainter
+{
+    /// <summary>Triangle vertices gathered before they are handed to the backend.</summary>
+    public const int BatchVertices = 3 * 8192;
+
+    /// <summary>Glyph vertices (six a glyph) gathered before they are handed to the backend.</summary>
+    public const int BatchGlyphVertices = 6 * 2048;
+
+    /// <summary>The signed-distance value of the ink edge, as the backend's shader reads the atlas (0..1).</summary>
+    public const float GlyphEdge = 128f / 255f;
+
+    private readonly IRenderBackend backend;
+    private readonly ITextRecorder? textRecorder;
+    private readonly Vertex2D[] vertices = new Vertex2D[BatchVertices];
+    private readonly GlyphVertex[] glyphs = new GlyphVertex[BatchGlyphVertices];
+    private readonly EarClipper earClipper = new();
+    private readonly PolylineStroker stroker;
+    private int vertexCount, glyphCount;
+
+    private Matrix3x2 transform = Matrix3x2.Identity;
+    private Matrix3x2[] transformStack = new Matrix3x2[32];
+    private int transformDepth;
+    private float alpha = 1f;
+    private float[] alphaStack = new float[32];
+    private int alphaDepth;
+    private Rect[] clipStack = new Rect[16];
+    private int clipDepth;
+    private bool clipEmpty;
+
+    private Vector2[] pixels = new Vector2[256];
+    private Vector2[] pixels2 = new Vector2[256];
+    private uint[] packed = new uint[256];
+
+    /// <summary>Makes a painter that draws through <paramref name="backend"/> with the given font (the game's own by default) and hands the backend the font's atlas.</summary>
+    public Painter(IRenderBackend backend, FontAtlas? font = null)
+    {
+        ArgumentNullException.ThrowIfNull(backend);
+        this.backend = backend;
+        textRecorder = backend as ITextRecorder;
+        Font = font ?? FontAtlas.Default;
+        stroker = new PolylineStroker(this);
+        backend.SetFontAtlas(Font);
+    }
+
+    /// <summary>The device the triangles go to.</summary>
+    public IRenderBackend Backend => backend;
+
+    /// <summary>The font text is drawn with.</summary>
+    public FontAtlas Font { get; }
+
+    public Matrix3x2 Transform => transform;
+
+    /// <summary>The alpha every colour is multiplied by now (the product of the pushed alphas).</summary>
+    public float Alpha => alpha;
+
+    /// <summary>The current clip in window pixels, or null when nothing is clipped.</summary>
+    public Rect? Clip => clipDepth > 0 ? clipStack[clipDepth - 1] : null;
+
+    /// <summary>True between <see cref="BeginFrame"/> and <see cref="EndFrame"/>.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>Triangles drawn since the frame began (glyph quads not included).</summary>
+    public int TrianglesThisFrame { get; private set; }
+
+    /// <summary>Glyph quads drawn since the frame began.</summary>
+    public int GlyphsThisFrame { get; private set; }
+
+    /// <summary>Batches handed to the backend since the frame began.</summary>
+    public int BatchesThisFrame { get; private set; }
+
+    /// <summary>Starts a frame cleared to <paramref name="clear"/>, with no transform, clip or fade.</summary>
+    public void BeginFrame(Color clear)
+    {
+        if (InFrame) EndFrame();
+        vertexCount = glyphCount = 0;
+        transform = Matrix3x2.Identity;
+        transformDepth = alphaDepth = clipDepth = 0;
+        alpha = 1f;
+        clipEmpty = false;
+        TrianglesThisFrame = GlyphsThisFrame = BatchesThisFrame = 0;
+        InFrame = true;
+        backend.BeginFrame(clear);
+    }
+
+    /// <summary>Hands the rest of the frame to the backend and ends it; unbalanced pushes are dropped.</summary>
+    public void EndFrame()
+    {
+        if (!InFrame) return;
+        Flush();
+        if (clipDepth > 0) backend.SetClip(null);
+        transform = Matrix3x2.Identity;
+        transformDepth = alphaDepth = clipDepth = 0;
+        alpha = 1f;
+        clipEmpty = false;
+        InFrame = false;
+        backend.EndFrame();
+    }
+
+    /// <summary>Hands everything gathered so far to the backend.</summary>
+    public void Flush()
+    {
+        FlushTriangles();
+        FlushGlyphs();
+    }
+
+    // ---- stacks ----
+
+    public void PushTransform(in Matrix3x2 localToCurrent)
+    {
+        if (transformDepth == transformStack.Length) Array.Resize(ref transformStack, transformStack.Length * 2);
+        transformStack[transformDepth++] = transform;
+        transform = localToCurrent * transform;
+    }
+
+    public void PopTransform()
+    {
+        if (transformDepth == 0) throw new InvalidOperationException("PopTransform without a matching PushTransform");
+        transform = transformStack[--transformDepth];
+    }
+
+    public void PushClip(Rect screenRect)
+    {
+        var current = clipDepth > 0 ? clipStack[clipDepth - 1] : new Rect(0, 0, backend.Width, backend.Height);
+        var clip = current.Intersect(screenRect);
+        Flush();
+        if (clipDepth == clipStack.Length) Array.Resize(ref clipStack, clipStack.Length * 2);
+        clipStack[clipDepth++] = clip;
+        clipEmpty = clip.Width <= 0f || clip.Height <= 0f;
+        backend.SetClip(clip);
+    }
+
+    public void PopClip()
+    {
+        if (clipDepth == 0) throw new InvalidOperationException("PopClip without a matching PushClip");
+        Flush();
+        clipDepth--;
+        if (clipDepth > 0)
+        {
+            var clip = clipStack[clipDepth - 1];
+            clipEmpty = clip.Width <= 0f || clip.Height <= 0f;
+            backend.SetClip(clip);
+        }
+        else
+        {
+            clipEmpty = false;
+            backend.SetClip(null);
+        }
+    }
+
+    public void PushAlpha(float alpha)
+    {
+        if (alphaDepth == alphaStack.Length) Array.Resize(ref alphaStack, alphaStack.Length * 2);
+        alphaStack[alphaDepth++] = this.alpha;
+        this.alpha *= float.IsNaN(alpha) ? 0f : Math.Clamp(alpha, 0f, 1f);
+    }
+
+    public void PopAlpha()
+    {
+        if (alphaDepth == 0) throw new InvalidOperationException("PopAlpha without a matching PushAlpha");
+        alpha = alphaStack[--alphaDepth];
+    }
+
+    /// <summary>How deep the three stacks are, to put them back after a drawing that failed half-way.</summary>
+    internal (int Transforms, int Alphas, int Clips) Depths => (transformDepth, alphaDepth, clipDepth);
+
+    /// <summary>Pops the stacks back to depths read earlier from <see cref="Depths"/>.</summary>
+    internal void RestoreDepths((int Transforms, int Alphas, int Clips) depths)
+    {
+        while (transformDepth > depths.Transforms) PopTransform();
+        while (alphaDepth > depths.Alphas) PopAlpha();
+        while (clipDepth > depths.Clips) PopClip();
+    }
+
+    // ---- shapes ----
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
+    {
+        if (points.Length < 3 || !Visible(color, out uint c)) return;
+        var px = TransformPoints(points);
+        if (Tessellation.IsConvex(px))
+        {
+            for (int i = 1; i < px.Length - 1; i++) AddPixelTriangle(px[0], px[i], px[i + 1], c);
+            return;
+        }
+        int count = earClipper.Triangulate(px);
+        var idx = earClipper.Indices;
+        for (int i = 0; i < count; i += 3) AddPixelTriangle(px[idx[i]], px[idx[i + 1]], px[idx[i + 2]], c);
+    }
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors)
+    {
+        if (points.Length < 3 || clipEmpty) return;
+        if (colors.Length < points.Length) throw new ArgumentException("one colour per point is needed", nameof(colors));
+        int n = points.Length;
+        EnsureScratch(n);
+        bool any = false;
+        for (int i = 0; i < n; i++)
+        {
+            packed[i] = Pack(colors[i]);
+            any |= packed[i] >> 24 != 0;
+        }
+        if (!any) return;
+        var px = TransformPoints(points);
+        if (Tessellation.IsConvex(px))
+        {
+            for (int i = 1; i < n - 1; i++) AddPixelTriangle(px[0], px[i], px[i + 1], packed[0], packed[i], packed[i + 1]);
+            return;
+        }
+        int count = earClipper.Triangulate(px);
+        var idx = earClipper.Indices;
+        for (int i = 0; i < count; i += 3)
+            AddPixelTriangle(px[idx[i]], px[idx[i + 1]], px[idx[i + 2]], packed[idx[i]], packed[idx[i + 1]], packed[idx[i + 2]]);
+    }
+
+    public void StrokePolyline(ReadOnlySpan<Vector2> points, float width, Color color, bool closed) =>
+        StrokePolyline(points, width, color, closed, LineCap.Round);
+
+    public void StrokePolyline(ReadOnlySpan<Vector2> points, float width, Color color, bool closed, LineCap cap)
+    {
+        if (points.IsEmpty || !(width > 0f) || !Visible(color, out uint c)) return;
+        float halfWidth = 0.5f * width * Tessellation.MeanScale(transform);
+        var px = TransformPoints(points);
+        stroker.Stroke(px, halfWidth, c, closed, cap);
+    }
+
+    public void FillCircle(Vector2 center, float radius, Color color) => FillEllipse(center, new Vector2(radius, radius), color);
+
+    public void StrokeCircle(Vector2 center, float radius, float width, Color color) =>
+        StrokeEllipse(center, new Vector2(radius, radius), width, color);
+
+    public void FillEllipse(Vector2 center, Vector2 radii, Color color)
+    {
+        if (!(radii.X > 0f) || !(radii.Y > 0f) || !Visible(color, out uint c)) return;
+        int segments = Tessellation.CircleSegments(MathF.Max(radii.X, radii.Y) * Tessellation.MaxScale(transform));
+        EnsureScratch(segments + 1);
+        EllipseRim(center, radii, segments, pixels);
+        var mid = Vector2.Transform(center, transform);
+        for (int i = 0; i < segments; i++) AddPixelTriangle(mid, pixels[i], pixels[i + 1], c);
+    }
+
+    public void StrokeEllipse(Vector2 center, Vector2 radii, float width, Color color)
+    {
+        if (!(width > 0f) || !(radii.X >= 0f) || !(radii.Y >= 0f)) return;
+        float half = width * 0.5f;
+        var outer = radii + new Vector2(half);
+        var inner = radii - new Vector2(half);
+        if (inner.X <= 0f || inner.Y <= 0f)
+        {
+            FillEllipse(center, outer, color);
+            return;
+        }
+        if (!Visible(color, out uint c)) return;
+        int segments = Tessellation.CircleSegments(MathF.Max(outer.X, outer.Y) * Tessellation.MaxScale(transform));
+        EnsureScratch(segments + 1);
+        EllipseRim(center, outer, segments, pixels);
+        EllipseRim(center, inner, segments, pixels2);
+        Ring(segments + 1, c);
+    }
+
+    public void FillRect(Rect rect, Color color)
+    {
+        if (!(rect.Width > 0f) || !(rect.Height > 0f) || !Visible(color, out uint c)) return;
+        var a = Vector2.Transform(new Vector2(rect.X, rect.Y), transform);
+        var b = Vector2.Transform(new Vector2(rect.XMax, rect.Y), transform);
+        var d = Vector2.Transform(new Vector2(rect.XMax, rect.YMax), transform);
+        var e = Vector2.Transform(new Vector2(rect.X, rect.YMax), transform);
+        AddPixelTriangle(a, b, d, c);
+        AddPixelTriangle(a, d, e, c);
+    }
+
+    public void FillRectGradient(Rect rect, Color colorAtMin, Color colorAtMax)
+    {
+        if (!(rect.Width > 0f) || !(rect.Height > 0f) || clipEmpty) return;
+        uint lo = Pack(colorAtMin), hi = Pack(colorAtMax);
+        if ((lo | hi) >> 24 == 0) return;
+        var a = Vector2.Transform(new Vector2(rect.X, rect.Y), transform);
+        var b = Vector2.Transform(new Vector2(rect.XMax, rect.Y), transform);
+        var d = Vector2.Transform(new Vector2(rect.XMax, rect.YMax), transform);
+        var e = Vector2.Transform(new Vector2(rect.X, rect.YMax), transform);
+        AddPixelTriangle(a, b, d, lo, lo, hi);
+        AddPixelTriangle(a, d, e, lo, hi, hi);
+    }
+
+    public void FillRoundedRect(Rect rect, float radius, Color color)
+    {
+        if (!(rect.Width > 0f) || !(rect.Height > 0f)) return;
+        float r = Math.Clamp(radius, 0f, 0.5f * MathF.Min(rect.Width, rect.Height));
+        if (!(r > 0f))
+        {
+            FillRect(rect, color);
+            return;
+        }
+        if (!Visible(color, out uint c)) return;
+        int perCorner = Tessellation.ArcSegments(r * Tessellation.MaxScale(transform), MathF.PI / 2f);
+        int n = 4 * (perCorner + 1);
+        EnsureScratch(n + 1);
+        RoundedRim(rect, r, perCorner, pixels);
+        var mid = Vector2.Transform(rect.Center, transform);
+        for (int i = 0; i < n; i++) AddPixelTriangle(mid, pixels[i], pixels[i + 1 == n ? 0 : i + 1], c);
+    }
+
+    public void StrokeRoundedRect(Rect rect, float radius, float width, Color color)
+    {
+        if (!(rect.Width >= 0f) || !(rect.Height >= 0f) || !(width > 0f)) return;
+        float half = width * 0.5f;
+        float r = Math.Clamp(radius, 0f, 0.5f * MathF.Min(rect.Width, rect.Height));
+        var outer = new Rect(rect.X - half, rect.Y - half, rect.Width + width, rect.Height + width);
+        var inner = new Rect(rect.X + half, rect.Y + half, rect.Width - width, rect.Height - width);
+        if (inner.Width <= 0f || inner.Height <= 0f)
+        {
+            FillRoundedRect(outer, r + half, color);
+            return;
+        }
+        if (!Visible(color, out uint c)) return;
+        int perCorner = Tessellation.ArcSegments((r + half) * Tessellation.MaxScale(transform), MathF.PI / 2f);
+        int n = 4 * (perCorner + 1);
+        EnsureScratch(n + 1);
+        RoundedRim(outer, r + half, perCorner, pixels);
+        RoundedRim(inner, MathF.Max(0f, r - half), perCorner, pixels2);
+        pixels[n] = pixels[0];
+        pixels2[n] = pixels2[0];
+        Ring(n + 1, c);
+    }
+
+    public void FillTriangles(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Color> colors)
+    {
+        if (clipEmpty) return;
+        if (colors.Length < positions.Length) throw new ArgumentException("one colour per position is needed", nameof(colors));
+        for (int i = 0; i + 2 < positions.Length; i += 3)
+        {
+            uint a = Pack(colors[i]), b = Pack(colors[i + 1]), c = Pack(colors[i + 2]);
+            if ((a | b | c) >> 24 == 0) continue;
+            AddPixelTriangle(Vector2.Transform(positions[i], transform), Vector2.Transform(positions[i + 1], transform),
+                Vector2.Transform(positions[i + 2], transform), a, b, c);
+        }
+    }
+
+    // ---- text ----
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align,
+        Color outlineColor, float outlineWidth, bool yDown)
+    {
+        if (text.IsEmpty || !(size > 0f) || clipEmpty) return;
+        float pixelSize = size * Tessellation.MeanScale(transform);
+        if (pixelSize < 0.5f) return;
+        uint fill = Pack(color);
+        uint outline = outlineWidth > 0f ? Pack(outlineColor) : 0u;
+        if ((fill | outline) >> 24 == 0) return;
+        textRecorder?.RecordText(text, Vector2.Transform(position, transform), pixelSize, color, align);
+        float softness = GlyphSoftness(Font, pixelSize);
+        // All outlines go down before any fill, so a thick outline never covers the letter beside it.
+        if (outline >> 24 != 0)
+            AddGlyphRun(text, position, size, align, yDown, outline, outline, GlyphOutline(Font, outlineWidth, softness), softness);
+        if (fill >> 24 != 0) AddGlyphRun(text, position, size, align, yDown, fill, fill, 0f, softness);
+    }
+
+    /// <summary>Width of one line of text at em size <paramref name="size"/>, in the same units.</summary>
+    public float MeasureText(ReadOnlySpan<char> text, float size) => TextLayout.MeasureWidth(Font, text, size);
+
+    /// <summary>
+    /// The <see cref="GlyphVertex.Softness"/> for text drawn <paramref name="pixelSize"/> pixels per em: half the
+    /// anti-aliasing ramp of <see cref="TextBitmapRenderer.EdgeSoftness"/> screen pixels, in atlas units
+    /// (0..1 texel value; one atlas pixel is 1 / (2 × spread)).
+    /// </summary>
+    public static float GlyphSoftness(FontAtlas font, float pixelSize) =>
+        Math.Clamp(TextBitmapRenderer.EdgeSoftness * font.PixelsPerEm / (MathF.Max(pixelSize, 1e-3f) * 2f * font.Spread), 1e-4f, 0.5f);
+
+    /// <summary>The <see cref="GlyphVertex.Outline"/> for an outline <paramref name="widthInEms"/> wide, limited to what the atlas spread holds.</summary>
+    public static float GlyphOutline(FontAtlas font, float widthInEms, float softness) =>
+        Math.Clamp(widthInEms * font.PixelsPerEm / (2f * font.Spread), 0f, MathF.Max(0f, 0.5f - softness));
+
+    private void AddGlyphRun(ReadOnlySpan<char> text, Vector2 position, float size, TextAlign align, bool yDown,
+        uint color, uint outlineColor, float outline, float softness)
+    {
+        var alignment = align switch
+        {
+            TextAlign.Center => TextAlignment.Center,
+            TextAlign.Right => TextAlignment.Right,
+            _ => TextAlignment.Left,
+        };
+        float flip = yDown ? 1f : -1f;
+        // Laid out with the first baseline on y = 0 (y down), then placed at the position in either direction of y.
+        foreach (var q in TextLayout.EnumerateQuads(Font, text, size, 0f, -Font.Ascender * size, float.PositiveInfinity, alignment))
+        {
+            var p00 = Vector2.Transform(position + new Vector2(q.X0, q.Y0 * flip), transform);
+            var p10 = Vector2.Transform(position + new Vector2(q.X1, q.Y0 * flip), transform);
+            var p11 = Vector2.Transform(position + new Vector2(q.X1, q.Y1 * flip), transform);
+            var p01 = Vector2.Transform(position + new Vector2(q.X0, q.Y1 * flip), transform);
+            if (glyphCount + 6 > glyphs.Length) FlushGlyphs();
+            if (vertexCount > 0) FlushTriangles();
+            var g = glyphs.AsSpan(glyphCount, 6);
+            g[0] = Glyph(p00, new Vector2(q.U0, q.V0), color, outlineColor, outline, softness);
+            g[1] = Glyph(p10, new Vector2(q.U1, q.V0), color, outlineColor, outline, softness);
+            g[2] = Glyph(p11, new Vector2(q.U1, q.V1), color, outlineColor, outline, softness);
+            g[3] = g[0];
+            g[4] = g[2];
+            g[5] = Glyph(p01, new Vector2(q.U0, q.V1), color, outlineColor, outline, softness);
+            glyphCount += 6;
+            GlyphsThisFrame++;
+        }
+    }
+
+    private static GlyphVertex Glyph(Vector2 position, Vector2 uv, uint color, uint outlineColor, float outline, float softness) => new()
+    {
+        Position = position,
+        Uv = uv,
+        Color = color,
+        OutlineColor = outlineColor,
+        Outline = outline,
+        Softness = softness,
+    };
+
+    // ---- emitting ----
+
+    /// <summary>Adds one triangle already in window pixels.</summary>
+    internal void AddPixelTriangle(Vector2 a, Vector2 b, Vector2 c, uint color) => AddPixelTriangle(a, b, c, color, color, color);
+
+    internal void AddPixelTriangle(Vector2 a, Vector2 b, Vector2 c, uint ca, uint cb, uint cc)
+    {
+        if (vertexCount + 3 > vertices.Length) FlushTriangles();
+        if (glyphCount > 0) FlushGlyphs();
+        vertices[vertexCount] = new Vertex2D(a, ca);
+        vertices[vertexCount + 1] = new Vertex2D(b, cb);
+        vertices[vertexCount + 2] = new Vertex2D(c, cc);
+        vertexCount += 3;
+        TrianglesThisFrame++;
+    }
+
+    /// <summary>A disc already in window pixels.</summary>
+    internal void AddDisc(Vector2 center, float pixelRadius, uint color)
+    {
+        int segments = Tessellation.CircleSegments(pixelRadius);
+        var last = center + new Vector2(pixelRadius, 0f);
+        for (int i = 1; i <= segments; i++)
+        {
+            var (sin, cos) = MathF.SinCos(2f * MathF.PI * i / segments);
+            var next = i == segments ? center + new Vector2(pixelRadius, 0f) : center + new Vector2(cos, sin) * pixelRadius;
+            AddPixelTriangle(center, last, next, color);
+            last = next;
+        }
+    }
+
+    private void FlushTriangles()
+    {
+        if (vertexCount == 0) return;
+        backend.DrawTriangles(vertices.AsSpan(0, vertexCount));
+        vertexCount = 0;
+        BatchesThisFrame++;
+    }
+
+    private void FlushGlyphs()
+    {
+        if (glyphCount == 0) return;
+        backend.DrawGlyphs(glyphs.AsSpan(0, glyphCount));
+        glyphCount = 0;
+        BatchesThisFrame++;
+    }
+
+    // ---- helpers ----
+
+    private bool Visible(Color color, out uint packedColor)
+    {
+        packedColor = Pack(color);
+        return packedColor >> 24 != 0 && !clipEmpty;
+    }
+
+    private uint Pack(Color c) => new Color(c.R, c.G, c.B, c.A * alpha).ToRgba32();
+
+    private Span<Vector2> TransformPoints(ReadOnlySpan<Vector2> points)
+    {
+        EnsureScratch(points.Length);
+        var px = pixels.AsSpan(0, points.Length);
+        for (int i = 0; i < points.Length; i++) px[i] = Vector2.Transform(points[i], transform);
+        return px;
+    }
+
+    // Rim points of an ellipse in pixels, segments + 1 of them (the last repeats the first exactly).
+    private void EllipseRim(Vector2 center, Vector2 radii, int segments, Vector2[] target)
+    {
+        var mid = Vector2.Transform(center, transform);
+        var ax = new Vector2(transform.M11, transform.M12) * radii.X;
+        var ay = new Vector2(transform.M21, transform.M22) * radii.Y;
+        for (int i = 0; i < segments; i++)
+        {
+            var (sin, cos) = MathF.SinCos(2f * MathF.PI * i / segments);
+            target[i] = mid + ax * cos + ay * sin;
+        }
+        target[segments] = target[0];
+    }
+
+    // Rim points of a rounded rectangle in pixels: four arcs of perCorner chords, 4 × (perCorner + 1) points.
+    private void RoundedRim(Rect rect, float r, int perCorner, Vector2[] target)
+    {
+        int k = 0;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var c = corner switch
+            {
+                0 => new Vector2(rect.XMax - r, rect.YMax - r),
+                1 => new Vector2(rect.X + r, rect.YMax - r),
+                2 => new Vector2(rect.X + r, rect.Y + r),
+                _ => new Vector2(rect.XMax - r, rect.Y + r),
+            };
+            for (int i = 0; i <= perCorner; i++)
+            {
+                var (sin, cos) = MathF.SinCos(MathF.PI / 2f * (corner + (float)i / perCorner));
+                target[k++] = Vector2.Transform(c + new Vector2(cos, sin) * r, transform);
+            }
+        }
+    }
+
+    // Quads between matching rim points of pixels (outer) and pixels2 (inner).
+    private void Ring(int count, uint c)
+    {
+        for (int i = 0; i + 1 < count; i++)
+        {
+            AddPixelTriangle(pixels[i], pixels[i + 1], pixels2[i + 1], c);
+            AddPixelTriangle(pixels[i], pixels2[i + 1], pixels2[i], c);
+        }
+    }
+
+    private void EnsureScratch(int n)
+    {
+        if (pixels.Length >= n) return;
+        int size = Math.Max(n, pixels.Length * 2);
+        pixels = new Vector2[size];
+        pixels2 = new Vector2[size];
+        packed = new uint[size];
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+
+namespace Gustbound.Engine.Rendering;
+
+/// <summary>
+/// Turns a polyline in window pixels into triangles: a quad per segment, a round wedge on the outer
+/// side of every join, a mitred inner corner where the segments are long enough for it (so a
+/// translucent line is not doubled there), and round or square ends. Neighbouring pieces share their
+/// corner points exactly, so the stroke has no cracks.
+/// </summary>
+internal sealed class PolylineStroker
+{
+    // Points closer than this (pixels) are one point.
+    private const float MergeDistance = 0.01f;
+
+    private readonly Painter painter;
+    private Vector2[] points = new Vector2[64];
+    private Vector2[] dirs = new Vector2[64];
+    private float[] lengths = new float[64];
+    // Corners at each vertex: "in" for the segment ending there, "out" for the one starting there; L is the +normal side.
+    private Vector2[] inL = new Vector2[64], inR = new Vector2[64], outL = new Vector2[64], outR = new Vector2[64];
+
+    public PolylineStroker(Painter painter) => this.painter = painter;
+
+    public void Stroke(ReadOnlySpan<Vector2> pixelPoints, float halfWidth, uint color, bool closed, LineCap cap)
+    {
+        if (!(halfWidth > 0f) || pixelPoints.IsEmpty) return;
+        EnsureCapacity(pixelPoints.Length);
+        int n = 0;
+        for (int i = 0; i < pixelPoints.Length; i++)
+        {
+            var p = pixelPoints[i];
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) continue;
+            if (n > 0 && Vector2.DistanceSquared(p, points[n - 1]) <= MergeDistance * MergeDistance) continue;
+            points[n++] = p;
+        }
+        if (closed && n > 1 && Vector2.DistanceSquared(points[0], points[n - 1]) <= MergeDistance * MergeDistance) n--;
+        if (n == 0) return;
+        if (n == 1)
+        {
+            if (cap == LineCap.Round || closed) painter.AddDisc(points[0], halfWidth, color);
+            return;
+        }
+        if (n == 2) closed = false;
+
+        int segments = closed ? n : n - 1;
+        for (int s = 0; s < segments; s++)
+        {
+            var a = points[s];
+            var b = points[s + 1 == n ? 0 : s + 1];
+            var d = b - a;
+            float len = d.Length();
+            dirs[s] = d / len;
+            lengths[s] = len;
+            var offset = Normal(dirs[s]) * halfWidth;
+            int e = s + 1 == n ? 0 : s + 1;
+            outL[s] = a + offset;
+            outR[s] = a - offset;
+            inL[e] = b + offset;
+            inR[e] = b - offset;
+        }
+
+        int firstJoin = closed ? 0 : 1, lastJoin = closed ? n - 1 : n - 2;
+        for (int j = firstJoin; j <= lastJoin; j++)
+        {
+            int s0 = j == 0 ? n - 1 : j - 1;
+            Join(j, s0, j, halfWidth, color);
+        }
+
+        for (int s = 0; s < segments; s++)
+        {
+            int e = s + 1 == n ? 0 : s + 1;
+            painter.AddPixelTriangle(outL[s], outR[s], inR[e], color);
+            painter.AddPixelTriangle(outL[s], inR[e], inL[e], color);
+        }
+
+        if (!closed && cap == LineCap.Round)
+        {
+            var d0 = dirs[0];
+            HalfDisc(points[0], Normal(d0) * halfWidth, -d0 * halfWidth, outL[0], outR[0], halfWidth, color);
+            var d1 = dirs[n - 2];
+            HalfDisc(points[n - 1], -Normal(d1) * halfWidth, d1 * halfWidth, inR[n - 1], inL[n - 1], halfWidth, color);
+        }
+    }
+
+    private void Join(int j, int s0, int s1, float hw, uint color)
+    {
+        var p = points[j];
+        var d0 = dirs[s0];
+        var d1 = dirs[s1];
+        float cross = Tessellation.Cross(d0, d1);
+        float dot = Vector2.Dot(d0, d1);
+        if (MathF.Abs(cross) < 1e-4f && dot > 0f)
+        {
+            // Straight on: let both segments meet at the same corner points.
+            var l = (inL[j] + outL[j]) * 0.5f;
+            var r = (inR[j] + outR[j]) * 0.5f;
+            inL[j] = outL[j] = l;
+            inR[j] = outR[j] = r;
+            return;
+        }
+        float inner = cross >= 0f ? 1f : -1f;
+        var n0 = Normal(d0);
+        var n1 = Normal(d1);
+        var outerIn = p - inner * n0 * hw;
+        var outerOut = p - inner * n1 * hw;
+        // The mitre's foot along each segment is hw·tan(θ/2); it may use at most half of either segment.
+        float onePlusDot = 1f + dot;
+        bool mitre = onePlusDot > 1e-4f && hw * MathF.Abs(cross) / onePlusDot <= 0.5f * MathF.Min(lengths[s0], lengths[s1]);
+        if (inner > 0f)
+        {
+            inR[j] = outerIn;
+            outR[j] = outerOut;
+        }
+        else
+        {
+            inL[j] = outerIn;
+            outL[j] = outerOut;
+        }
+        if (mitre)
+        {
+            var m = p + inner * (n0 + n1) * (hw / onePlusDot);
+            if (inner > 0f) inL[j] = outL[j] = m;
+            else inR[j] = outR[j] = m;
+            painter.AddPixelTriangle(m, outerIn, p, color);
+            painter.AddPixelTriangle(p, outerOut, m, color);
+        }
+        var u = outerIn - p;
+        var w = outerOut - p;
+        float angle = MathF.Atan2(Tessellation.Cross(u, w), Vector2.Dot(u, w));
+        Arc(p, outerIn, outerOut, angle, hw, color);
+    }
+
+    // A fan around the centre from one rim point to the other, turning by the given angle.
+    private void Arc(Vector2 center, Vector2 from, Vector2 to, float angle, float radius, uint color)
+    {
+        int segments = Tessellation.ArcSegments(radius, angle);
+        var start = from - center;
+        var last = from;
+        for (int k = 1; k <= segments; k++)
+        {
+            Vector2 next;
+            if (k == segments) next = to;
+            else
+            {
+                var (sin, cos) = MathF.SinCos(angle * k / segments);
+                next = center + new Vector2(start.X * cos - start.Y * sin, start.X * sin + start.Y * cos);
+            }
+            painter.AddPixelTriangle(center, last, next, color);
+            last = next;
+        }
+    }
+
+    // Half a disc past a line end: from the rim point along `side`, around through `forward`, to the opposite rim point.
+    private void HalfDisc(Vector2 center, Vector2 side, Vector2 forward, Vector2 firstRim, Vector2 lastRim, float radius, uint color)
+    {
+        int segments = Tessellation.ArcSegments(radius, MathF.PI);
+        var last = firstRim;
+        for (int k = 1; k <= segments; k++)
+        {
+            Vector2 next;
+            if (k == segments) next = lastRim;
+            else
+            {
+                var (sin, cos) = MathF.SinCos(MathF.PI * k / segments);
+                next = center + side * cos + forward * sin;
+            }
+            painter.AddPixelTriangle(center, last, next, color);
+            last = next;
+        }
+    }
+
+    private static Vector2 Normal(Vector2 d) => new(-d.Y, d.X);
+
+    private void EnsureCapacity(int n)
+    {
+        if (points.Length >= n) return;
+        int size = Math.Max(n, points.Length * 2);
+        points = new Vector2[size];
+        dirs = new Vector2[size];
+        lengths = new float[size];
+        inL = new Vector2[size];
+        inR = new Vector2[size];
+        outL = new Vector2[size];
+        outR = new Vector2[size];
+    }
+}
