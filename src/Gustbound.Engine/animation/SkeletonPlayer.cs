@@ -1,0 +1,188 @@
+namespace Gustbound.Engine.Animation;
+
+/// <summary>
+/// A playing figure: its settings (rig, skin, animation, looping flag, speed, tint, flip) and, built
+/// from them on first use, its skeleton and animation state. The world figure
+/// (<see cref="SkeletonAnimation"/>) and the interface figure share it, so both follow the same
+/// rules: setting <see cref="AnimationName"/> starts that animation on track 0 with the current
+/// <see cref="Loop"/> flag unless it already plays with that flag; a flag written later applies from
+/// the next animation set; a one-shot holds its last pose; unknown names are logged once and change
+/// nothing. Copies of an object get the settings and build a skeleton of their own.
+/// </summary>
+[Serializable]
+public sealed class SkeletonPlayer
+{
+    private RigDefinition? rig;
+    private string? skinName;
+    private string? animationName;
+    private bool loop;
+    private float timeScale = 1f;
+    private Color color = Color.White;
+    private bool flipX;
+    [NonSerialized] private Skeleton? skeleton;
+    [NonSerialized] private AnimationState? state;
+
+    public SkeletonPlayer() { }
+
+    public SkeletonPlayer(RigDefinition rig) => Rig = rig ?? throw new ArgumentNullException(nameof(rig));
+
+    /// <summary>The rig shown; setting another builds a fresh figure in its rest pose (skin and animation settings applied).</summary>
+    public RigDefinition? Rig
+    {
+        get => rig;
+        set
+        {
+            if (rig == value) return;
+            rig = value;
+            skeleton = null;
+            state = null;
+        }
+    }
+
+    /// <summary>The skeleton (bones, slots, skin, colour, flip); null without a rig.</summary>
+    public Skeleton? Skeleton
+    {
+        get
+        {
+            if (skeleton == null && rig != null) Build();
+            return skeleton;
+        }
+    }
+
+    /// <summary>The tracks; null without a rig.</summary>
+    public AnimationState? State
+    {
+        get
+        {
+            if (state == null && rig != null) Build();
+            return state;
+        }
+    }
+
+    /// <summary>Looping flag for the next animation set through <see cref="AnimationName"/>.</summary>
+    public bool Loop { get => loop; set => loop = value; }
+
+    /// <summary>Speed factor of the figure (1 normal, 0 frozen).</summary>
+    public float TimeScale { get => timeScale; set => timeScale = value; }
+
+    /// <summary>
+    /// The animation on track 0 (null when none). Setting starts the named animation from its
+    /// beginning with the current <see cref="Loop"/>; the same name with the same flag changes nothing;
+    /// null or empty clears track 0.
+    /// </summary>
+    public string? AnimationName
+    {
+        get => State is { } s ? s.GetCurrent(0)?.Animation.Name : animationName;
+        set
+        {
+            var s = State;
+            if (s == null)
+            {
+                animationName = value;
+                return;
+            }
+            if (string.IsNullOrEmpty(value))
+            {
+                s.ClearTrack(0);
+                animationName = null;
+                return;
+            }
+            var current = s.GetCurrent(0);
+            if (current != null && current.Loop == loop && current.Animation.Name == value) return;
+            if (s.SetAnimation(0, value, loop) != null) animationName = value;
+        }
+    }
+
+    /// <summary>Seconds played of the animation on track 0 (0 when none).</summary>
+    public float TrackTime => State?.GetCurrent(0)?.TrackTime ?? 0f;
+
+    /// <summary>How far through its animation track 0 is, from 0 to 1.</summary>
+    public float NormalizedTime => State?.GetCurrent(0)?.NormalizedTime ?? 0f;
+
+    /// <summary>Tint and alpha of the whole figure.</summary>
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            color = value;
+            if (skeleton != null) skeleton.Color = value;
+        }
+    }
+
+    /// <summary>Mirrors the figure left to right.</summary>
+    public bool FlipX
+    {
+        get => flipX;
+        set
+        {
+            flipX = value;
+            if (skeleton != null) skeleton.FlipX = value;
+        }
+    }
+
+    /// <summary>The current skin's name (null for the default skin).</summary>
+    public string? SkinName => skeleton != null ? skeleton.Skin?.Name : skinName;
+
+    /// <summary>Starts an animation on track 0 from its beginning, whatever plays now (the <see cref="Loop"/> setting is left alone).</summary>
+    public TrackEntry? SetAnimation(string name, bool loop)
+    {
+        var entry = State?.SetAnimation(0, name, loop);
+        if (entry != null) animationName = name;
+        return entry;
+    }
+
+    /// <summary>Stops every track and puts the figure back in its rest pose (skin and attachments set by the game stay).</summary>
+    public void ClearState()
+    {
+        animationName = null;
+        if (Skeleton is not { } sk) return;
+        state!.ClearTracks();
+        sk.ResetForAnimation();
+        sk.UpdateWorldTransform();
+    }
+
+    /// <summary>Switches skin by name ("default" for none); an unknown name is logged once and changes nothing.</summary>
+    public bool SetSkin(string name)
+    {
+        var sk = Skeleton;
+        if (sk == null)
+        {
+            skinName = name;
+            return true;
+        }
+        if (!sk.SetSkin(name)) return false;
+        skinName = sk.Skin?.Name;
+        return true;
+    }
+
+    /// <summary>Shows an attachment in a slot ("hat", "Headgear/Headgear/Hat"); unknown names are logged once and change nothing.</summary>
+    public bool SetAttachment(string slot, string? attachment) => Skeleton?.SetAttachment(slot, attachment) ?? false;
+
+    /// <summary>Advances play by <paramref name="delta"/> seconds times the speed factor.</summary>
+    public void Update(float delta) => State?.Update(delta * timeScale);
+
+    /// <summary>Poses the skeleton at the current play positions and updates the bone matrices.</summary>
+    public void ApplyPose()
+    {
+        var sk = Skeleton;
+        if (sk == null) return;
+        sk.ResetForAnimation();
+        state!.Apply(sk);
+        sk.UpdateWorldTransform();
+    }
+
+    private void Build()
+    {
+        var missing = new MissingNames();
+        var sk = new Skeleton(rig!, missing) { Color = color, FlipX = flipX };
+        skeleton = sk;
+        state = new AnimationState(rig!, missing);
+        if (skinName != null && !sk.SetSkin(skinName)) skinName = null;
+        if (!string.IsNullOrEmpty(animationName))
+        {
+            if (state.SetAnimation(0, animationName, loop) == null) animationName = null;
+        }
+        ApplyPose();
+    }
+}
