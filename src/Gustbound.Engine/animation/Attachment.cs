@@ -32,6 +32,10 @@ public sealed class Attachment
 
     public Attachment Line(float width, ShapeStyle style, params Vector2[] points) => Add(new PolylinePart(points, width, style));
 
+    /// <summary>A whole picture, its origin at (<paramref name="x"/>, <paramref name="y"/>), scaled.</summary>
+    public Attachment Picture(Picture picture, float x = 0f, float y = 0f, float scale = 1f) =>
+        Add(new PicturePart(picture, new Vector2(x, y), scale));
+
     /// <summary>Paints every shape, each colour multiplied by <paramref name="tint"/>.</summary>
     public void Draw(IPainter painter, Color tint)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gustbound.Engine.Rendering;
 
 namespace Gustbound.Engine.Animation;
 
@@ -8,7 +9,7 @@ internal static class TweenAccess
     public static bool Supports(object target, TweenProperty property) => target switch
     {
         Transform => property is TweenProperty.Scale or TweenProperty.Position or TweenProperty.LocalPosition or TweenProperty.Rotation,
-        SkeletonAnimation => property is TweenProperty.Color or TweenProperty.Alpha,
+        SkeletonAnimation or ShapeRenderer or LineRenderer or TextRenderer => property is TweenProperty.Color or TweenProperty.Alpha,
         ITweenTarget t => t.HasTweenProperty(property),
         _ => false,
     };
@@ -26,7 +27,14 @@ internal static class TweenAccess
                     _ => new Vector4(t.LocalRotation, 0f, 0f, 0f),
                 };
             case SkeletonAnimation s:
-                return property == TweenProperty.Alpha ? new Vector4(s.Color.A, 0f, 0f, 0f) : FromColor(s.Color);
+                return ColorOrAlpha(s.Color, property);
+            case ShapeRenderer r:
+                // A picture has a fade of its own on top of its tint; the alpha tween drives that fade.
+                return property == TweenProperty.Alpha ? new Vector4(r.Alpha, 0f, 0f, 0f) : FromColor(r.Color);
+            case LineRenderer r:
+                return ColorOrAlpha(r.Color, property);
+            case TextRenderer r:
+                return ColorOrAlpha(r.Color, property);
             case ITweenTarget custom:
                 return custom.GetTweenValue(property);
             default:
@@ -50,11 +58,24 @@ internal static class TweenAccess
             case SkeletonAnimation s:
                 s.Color = property == TweenProperty.Alpha ? s.Color.WithAlpha(v.X) : ToColor(v);
                 break;
+            case ShapeRenderer r:
+                if (property == TweenProperty.Alpha) r.Alpha = v.X;
+                else r.Color = ToColor(v);
+                break;
+            case LineRenderer r:
+                r.Color = property == TweenProperty.Alpha ? r.Color.WithAlpha(v.X) : ToColor(v);
+                break;
+            case TextRenderer r:
+                r.Color = property == TweenProperty.Alpha ? r.Color.WithAlpha(v.X) : ToColor(v);
+                break;
             case ITweenTarget custom:
                 custom.SetTweenValue(property, v);
                 break;
         }
     }
+
+    private static Vector4 ColorOrAlpha(Color c, TweenProperty property) =>
+        property == TweenProperty.Alpha ? new Vector4(c.A, 0f, 0f, 0f) : FromColor(c);
 
     public static Vector4 FromColor(Color c) => new(c.R, c.G, c.B, c.A);
 

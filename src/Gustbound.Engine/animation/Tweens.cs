@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gustbound.Engine.Rendering;
 
 namespace Gustbound.Engine.Animation;
 
@@ -34,6 +35,22 @@ public static class Tweens
 
     /// <summary>A figure's tint to <paramref name="color"/>.</summary>
     public static Tween Tint(SkeletonAnimation target, Color color, float duration) =>
+        TweenManager.Instance.Create(target, TweenProperty.Color, TweenAccess.FromColor(color), duration);
+
+    /// <summary>A picture's fade to <paramref name="alpha"/> (its tint is left alone).</summary>
+    public static Tween Fade(ShapeRenderer target, float alpha, float duration) =>
+        TweenManager.Instance.Create(target, TweenProperty.Alpha, new Vector4(alpha, 0f, 0f, 0f), duration);
+
+    /// <summary>A picture's tint to <paramref name="color"/>.</summary>
+    public static Tween Tint(ShapeRenderer target, Color color, float duration) =>
+        TweenManager.Instance.Create(target, TweenProperty.Color, TweenAccess.FromColor(color), duration);
+
+    /// <summary>A line's colour to <paramref name="color"/>.</summary>
+    public static Tween Tint(LineRenderer target, Color color, float duration) =>
+        TweenManager.Instance.Create(target, TweenProperty.Color, TweenAccess.FromColor(color), duration);
+
+    /// <summary>A world text's colour to <paramref name="color"/>.</summary>
+    public static Tween Tint(TextRenderer target, Color color, float duration) =>
         TweenManager.Instance.Create(target, TweenProperty.Color, TweenAccess.FromColor(color), duration);
 
     /// <summary>Any supported property of any target (including classes that implement <see cref="ITweenTarget"/>).</summary>

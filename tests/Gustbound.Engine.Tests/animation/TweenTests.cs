@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gustbound.Engine.Animation;
+using Gustbound.Engine.Rendering;
 using Xunit;
 
 namespace Gustbound.Engine.Tests.Animation;
@@ -211,6 +212,19 @@ public class TweenTests
         Tweens.Tint(figure, Color.Black, 0.5f).SetEase(Ease.Linear);
         Seconds(host, 0.25f);
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.5f), figure.Color);
+    }
+
+    [Fact]
+    public void APictureFadesWhileItsTintStays()
+    {
+        ShapeRenderer shape = null!;
+        using var host = TestHosts.WithScene(_ => shape = new GameObject("shape").AddComponent<ShapeRenderer>());
+        shape.Color = Color.Red;
+        Tweens.Fade(shape, 0f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopMode.Yoyo).SetRealTime();
+        host.Clock.TimeScale = 0f;
+        Seconds(host, 1.25f);
+        Assert.Equal(0.25f, shape.Alpha, 4);
+        Assert.Equal(Color.Red, shape.Color);
     }
 
     [Fact]
