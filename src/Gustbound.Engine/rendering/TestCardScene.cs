@@ -24,6 +24,7 @@ public static class TestCardScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 5f;
         camera.BackgroundColor = Color.FromHex("#8FD3F4");
+        cameraObject.AddComponent<FitWidth>();
 
         Backdrop();
         Shapes();
@@ -34,7 +35,7 @@ public static class TestCardScene
 
     private static void Backdrop()
     {
-        Place("Sky", new Picture("sky").AddGradientBox(new Rect(-12f, -6f, 24f, 12f), Color.FromHex("#E8F7FF"), Color.FromHex("#5BB8EA")),
+        Place("Sky", new Picture("sky").AddGradientBox(new Rect(-14f, -10f, 28f, 20f), Color.FromHex("#E8F7FF"), Color.FromHex("#5BB8EA")),
             0f, 0f, "Background", 0);
 
         var sun = new Picture("sun");
@@ -59,11 +60,11 @@ public static class TestCardScene
         Place("Cloud (small)", cloud, 3.9f, 4.3f, "Background", 1).GameObject.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
 
         Span<Vector2> far = stackalloc Vector2[34];
-        Hills(far, -12f, 12f, -2.6f, 0.7f, 1.3f, 0.4f);
+        Hills(far, -14f, 14f, -2.6f, 0.7f, 1.5f, 0.1f);
         Place("Far hills", new Picture("far hills").AddGradient(far, Color.FromHex("#7CC36E"), Color.FromHex("#A6DE8E"), 90f, Ink, Outline),
             0f, 0f, "Background", 2);
         Span<Vector2> near = stackalloc Vector2[34];
-        Hills(near, -12f, 12f, -3.6f, 0.45f, 2.1f, 1.7f);
+        Hills(near, -14f, 14f, -3.6f, 0.45f, 2.4f, 1.4f);
         Place("Near hills", new Picture("near hills").AddGradient(near, Color.FromHex("#3E9B4F"), Color.FromHex("#67BF5C"), 90f, Ink, Outline),
             0f, 0f, "Background", 3);
     }
@@ -228,8 +229,19 @@ public static class TestCardScene
             float x = left + (right - left) * t;
             points[i] = new Vector2(x, height + amplitude * MathF.Sin(t * waves * 2f * MathF.PI + phase));
         }
-        points[top] = new Vector2(right, -6.5f);
-        points[top + 1] = new Vector2(left, -6.5f);
+        points[top] = new Vector2(right, -10f);
+        points[top + 1] = new Vector2(left, -10f);
+    }
+
+    /// <summary>Zooms the camera out on narrow windows so the card's whole width stays in view.</summary>
+    private sealed class FitWidth : Component
+    {
+        private const float HalfWidth = 8.85f, MinSize = 5f;
+
+        protected override void LateUpdate()
+        {
+            if (GetComponent<Camera>() is { } camera) camera.OrthographicSize = MathF.Max(MinSize, HalfWidth / camera.Aspect);
+        }
     }
 
     /// <summary>Turns its object steadily (the sun and the star of the test card).</summary>
