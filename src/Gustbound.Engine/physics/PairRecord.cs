@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Gustbound.Engine.Physics;
+
+/// <summary>A pair of colliders touching as of the last step (kept pooled; one per pair however many fixtures touch).</summary>
+internal sealed class PairRecord
+{
+    public Collider2D A = null!, B = null!;
+    public bool Trigger;
+
+    /// <summary>Velocity of B's body relative to A's at first touch.</summary>
+    public Vector2 RelativeVelocity;
+
+    /// <summary>The last scan that found the pair touching.</summary>
+    public int Stamp;
+
+    /// <summary>The last full scan of fixed triggers that found it.</summary>
+    public int SelfStamp;
+
+    public bool IsNew;
+
+    public PairKey Key => new(A.id, B.id, Trigger);
+
+    public void Clear()
+    {
+        A = null!;
+        B = null!;
+    }
+}

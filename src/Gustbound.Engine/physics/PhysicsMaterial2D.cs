@@ -1,0 +1,54 @@
+namespace Gustbound.Engine.Physics;
+
+/// <summary>
+/// Friction and bounciness shared by every collider (or body) that references it; writing a value
+/// changes them all at once, contacts already touching included.
+/// </summary>
+public sealed class PhysicsMaterial2D
+{
+    /// <summary>What a collider with no material anywhere slides and bounces with.</summary>
+    internal const float DefaultFriction = 0.4f, DefaultBounciness = 0f;
+
+    private float friction = DefaultFriction;
+    private float bounciness = DefaultBounciness;
+
+    // Colliders whose fixtures carry this material now; kept by the physics world.
+    internal readonly List<Collider2D> Users = new();
+
+    public PhysicsMaterial2D(string name = "PhysicsMaterial2D") => Name = name;
+
+    public string Name { get; set; }
+
+    /// <summary>Coefficient of friction; two touching colliders combine theirs as the square root of the product.</summary>
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            value = Math.Max(0f, value);
+            if (friction == value) return;
+            friction = value;
+            Refresh();
+        }
+    }
+
+    /// <summary>Restitution, 0 (no bounce) to 1; two touching colliders take the larger.</summary>
+    public float Bounciness
+    {
+        get => bounciness;
+        set
+        {
+            value = Math.Max(0f, value);
+            if (bounciness == value) return;
+            bounciness = value;
+            Refresh();
+        }
+    }
+
+    private void Refresh()
+    {
+        for (int i = 0; i < Users.Count; i++) Users[i].ApplyMaterial();
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Gustbound.Engine.Physics;
+using Xunit;
+
+namespace Gustbound.Engine.Tests.Physics;
+
+[Collection("host")]
+public class MaterialTests
+{
+    [Fact]
+    public void WritingASharedMaterialChangesEveryUserAtOnceContactsAlreadyTouchingIncluded()
+    {
+        using var rig = new PhysicsRig();
+        rig.Ground();
+        var shared = new PhysicsMaterial2D("slip") { Friction = 1f };
+        var own = new PhysicsMaterial2D("own") { Friction = 1f };
+        var (a, boxA) = rig.Body<BoxCollider2D>("a", new Vector2(-10, 0.5f));
+        var (b, _) = rig.Body<BoxCollider2D>("b", new Vector2(0, 0.5f));
+        var (c, boxC) = rig.Body<BoxCollider2D>("c", new Vector2(10, 0.5f));
+        boxA.SharedMaterial = shared;
+        b.SharedMaterial = shared;
+        boxC.SharedMaterial = own;
+        rig.Steps(30);
+
+        // The boxes rest on the ground: their contacts exist. Now the shared material loses its grip.
+        shared.Friction = 0f;
+        foreach (var rb in new[] { a, b, c }) rb.Velocity = new Vector2(5, 0);
+        rig.Steps(50);
+
+        Assert.Equal(5f, a.Velocity.X, 2);
+        Assert.Equal(5f, b.Velocity.X, 2);
+        Assert.True(c.Velocity.X < 0.1f, "a body with its own material still grips: " + c.Velocity);
+    }
+
+    [Fact]
+    public void BouncinessFollowsTheMaterialAtRunTime()
+    {
+        using var rig = new PhysicsRig();
+        rig.Ground();
+        var bouncy = new PhysicsMaterial2D { Bounciness = 1f, Friction = 0f };
+        var (rb, _) = rig.Body<CircleCollider2D>("ball", new Vector2(0, 0.5f));
+        rb.SharedMaterial = bouncy;
+        rb.Velocity = new Vector2(0, -10);
+        rig.Steps(3);
+        Assert.True(rb.Velocity.Y > 9f, "a bounciness of 1 sends it back up: " + rb.Velocity);
+
+        bouncy.Bounciness = 0f;
+        rig.Steps(200);
+        Assert.True(MathF.Abs(rb.Velocity.Y) < 0.01f);
+        Assert.True(rb.Position.Y < 0.6f);
+    }
+}
