@@ -228,6 +228,28 @@ public class TweenTests
     }
 
     [Fact]
+    public void TheManagerOutlivesTheSceneItWasMadeIn()
+    {
+        using var host = TestHosts.Create();
+        host.Scenes.Register(1, "Map", _ => { });
+        Transform kept = null!;
+        host.Scenes.Register(0, "Main", _ =>
+        {
+            kept = new GameObject("kept").Transform;
+            Component.DontDestroyOnLoad(kept.GameObject);
+            Tweens.Scale(kept, 2f, 1f).SetEase(Ease.Linear);
+        });
+        host.Scenes.Load(0);
+        var manager = TweenManager.Instance;
+        host.Scenes.Unload(host.Scenes.GetByBuildIndex(0)!);
+        host.Scenes.Load(1);
+        Seconds(host, 0.5f);
+        Assert.False(manager.IsDestroyed);
+        Assert.Same(manager, TweenManager.Instance);
+        Assert.Equal(1.5f, kept.LocalScale.X, 4);
+    }
+
+    [Fact]
     public void ATargetWithoutThePropertyIsRefusedAtOnce()
     {
         var (host, _) = Scene();
