@@ -44,9 +44,16 @@ public sealed class InputState
 
     public bool WorldPointerReleased => frame.PointerReleased && !PressOwnedByInterface;
 
+    /// <summary>
+    /// Called right after each latch, before anything of the frame reads the pointer, so the interface
+    /// can decide whether a new press is its own before the world sees it.
+    /// </summary>
+    internal Action? Latched { get; set; }
+
     internal void Latch(IInputBackend? backend)
     {
         frame.ClearEdges();
         backend?.Poll(frame);
+        Latched?.Invoke();
     }
 }

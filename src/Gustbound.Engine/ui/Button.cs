@@ -1,0 +1,14 @@
+namespace Gustbound.Engine.UI;
+
+/// <summary>
+/// A button: press and release actions (from <see cref="Selectable"/>) and a click, raised when a
+/// press begins and ends on the button without turning into a scroll. Put a graphic on it (or on a
+/// child) so it can be hit.
+/// </summary>
+public sealed class Button : Selectable
+{
+    private UIEvent onClick = new();
+
+    /// <summary>Raised on a click while the button is interactable.</summary>
+    public UIEvent OnClick => onClick;
+}
