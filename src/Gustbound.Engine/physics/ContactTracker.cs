@@ -7,12 +7,14 @@ using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 namespace Gustbound.Engine.Physics;
 
 /// <summary>
-/// Keeps which collider pairs touch, one record per pair however many fixtures of it touch, and
-/// turns each step's findings into enter / stay / exit events. After every step it reads the
-/// package's contact list (which has no stay callback of its own) and adds the trigger overlaps the
-/// package never pairs: a trigger on a kinematic or static body against another kinematic or static
-/// collider. Because pairs are compared from one step's end to the next, a fixture swapped or a body
-/// retyped between steps causes no end-then-begin as long as the colliders still touch.
+/// Keeps which collider pairs touch and turns that into enter / stay / exit events once per step.
+/// A pair is one record however many fixtures of the two colliders touch (a capsule is three):
+/// the package's begin and end of each fixture contact raise and lower the record's count, and at
+/// the end of every step the records are read (the package has no stay of its own). Because a pair
+/// is judged only at step ends, a fixture swapped or a body retyped between steps, whose contacts
+/// end and begin again, causes no end-then-begin while the colliders still touch. Trigger overlaps
+/// the package never pairs (a trigger on a kinematic or static body against another kinematic or
+/// static collider) are found here with a box query and an exact shape test.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -20,7 +22,6 @@ internal sealed class ContactTracker
     private readonly List<PairRecord> records = new();
     private readonly Stack<PairRecord> pool = new();
     private readonly List<ContactEvent> events = new();
-    private readonly List<FirstTouch> firstTouches = new();
     private readonly List<PairRecord> fixedTriggerPairs = new();
     private readonly QueryReportFixtureDelegate fixedTriggerQuery;
     private World world = null!;
@@ -37,75 +38,87 @@ internal sealed class ContactTracker
 
     public int PairCount => records.Count;
 
-    /// <summary>Called by the package inside its step when two solid fixtures start touching, before the solver runs.</summary>
+    /// <summary>The package found two fixtures touching; inside its step, before the solver has pushed them apart.</summary>
     public bool OnBeginContact(Contact contact)
     {
         var fa = contact.FixtureA;
         var fb = contact.FixtureB;
-        if (fa.IsSensor || fb.IsSensor) return true;
-        if (fa.Tag is Collider2D a && fb.Tag is Collider2D b)
+        if (fa.Tag is not Collider2D a || fb.Tag is not Collider2D b) return true;
+        bool trigger = fa.IsSensor || fb.IsSensor;
+        var rec = Get(a, b, trigger);
+        rec.Count++;
+        // Only a pair that was not touching at the last step's end takes this touch's velocity.
+        if (rec.IsNew && rec.Count == 1 && !trigger)
         {
             var rel = fb.Body.LinearVelocity.ToNumerics() - fa.Body.LinearVelocity.ToNumerics();
-            firstTouches.Add(new FirstTouch(a, b, rel));
+            rec.RelativeVelocity = rec.A == a ? rel : -rel;
         }
         return true;
     }
 
-    public void BeginStep() => firstTouches.Clear();
+    /// <summary>The package found two touching fixtures apart, or destroyed their contact (also between steps).</summary>
+    public void OnEndContact(Contact contact)
+    {
+        var fa = contact.FixtureA;
+        var fb = contact.FixtureB;
+        if (fa.Tag is not Collider2D a || fb.Tag is not Collider2D b) return;
+        if (byKey.TryGetValue(new PairKey(a.id, b.id, fa.IsSensor || fb.IsSensor), out var rec) && rec.Count > 0) rec.Count--;
+    }
+
+    /// <summary>
+    /// A collider turned trigger or solid: its touching contacts now count for the other kind of
+    /// pair, so the step's end reports the end of the one and the start of the other.
+    /// </summary>
+    public void OnTriggerChanged(Collider2D c)
+    {
+        bool was = !c.IsTrigger;
+        for (int i = 0; i < c.fixtures.Count; i++)
+        {
+            var f = c.fixtures[i];
+            if (f.Body == null) continue;
+            for (var edge = f.Body.ContactList; edge != null; edge = edge.Next)
+            {
+                var contact = edge.Contact;
+                if (!contact.IsTouching) continue;
+                var other = contact.FixtureA == f ? contact.FixtureB : contact.FixtureB == f ? contact.FixtureA : null;
+                if (other?.Tag is not Collider2D oc || other.IsSensor) continue;
+                if (byKey.TryGetValue(new PairKey(c.id, oc.id, was), out var old) && old.Count > 0) old.Count--;
+                var now = Get(c, oc, c.IsTrigger);
+                // Touching already, so there is no first touch to take the velocity from: the velocity now.
+                if (now.IsNew && now.Count == 0 && !now.Trigger) now.RelativeVelocity = VelocityOf(now.B) - VelocityOf(now.A);
+                now.Count++;
+            }
+        }
+    }
 
     public bool IsTouching(Collider2D a, Collider2D b) =>
         byKey.ContainsKey(new PairKey(a.id, b.id, false)) || byKey.ContainsKey(new PairKey(a.id, b.id, true));
 
-    /// <summary>Finds what touches after a step and queues the events.</summary>
-    public void Scan(World aetherWorld, List<Collider2D> live, bool fixedBodiesChanged)
+    /// <summary>After a step: adds the fixed-trigger overlaps and queues the step's events.</summary>
+    public void EndStep(World aetherWorld, List<Collider2D> live, bool fixedBodiesChanged)
     {
         world = aetherWorld;
         stamp++;
-        var head = aetherWorld.ContactList;
-        for (var c = head.Next; c != head; c = c.Next)
-        {
-            if (!c.IsTouching) continue;
-            var fa = c.FixtureA;
-            var fb = c.FixtureB;
-            if (fa.Tag is not Collider2D a || fb.Tag is not Collider2D b) continue;
-            Mark(a, b, fa.IsSensor || fb.IsSensor);
-        }
         ScanFixedTriggers(live, fixedBodiesChanged);
         BuildEvents();
     }
 
-    private PairRecord Mark(Collider2D a, Collider2D b, bool trigger)
+    private PairRecord Get(Collider2D a, Collider2D b, bool trigger)
     {
         var key = new PairKey(a.id, b.id, trigger);
-        if (byKey.TryGetValue(key, out var rec))
-        {
-            rec.Stamp = stamp;
-            return rec;
-        }
+        if (byKey.TryGetValue(key, out var rec)) return rec;
         if (a.id > b.id) (a, b) = (b, a);
         rec = pool.Count > 0 ? pool.Pop() : new PairRecord();
         rec.A = a;
         rec.B = b;
         rec.Trigger = trigger;
-        rec.Stamp = stamp;
+        rec.Count = 0;
         rec.SelfStamp = 0;
         rec.IsNew = true;
-        rec.RelativeVelocity = trigger ? Vector2.Zero : FirstTouchVelocity(a, b);
+        rec.RelativeVelocity = Vector2.Zero;
         byKey.Add(key, rec);
         records.Add(rec);
         return rec;
-    }
-
-    private Vector2 FirstTouchVelocity(Collider2D a, Collider2D b)
-    {
-        for (int i = 0; i < firstTouches.Count; i++)
-        {
-            var t = firstTouches[i];
-            if (t.A == a && t.B == b) return t.RelativeVelocity;
-            if (t.A == b && t.B == a) return -t.RelativeVelocity;
-        }
-        // Touching since before the pair was tracked (a solid pair that was a trigger one): the velocity now.
-        return VelocityOf(b) - VelocityOf(a);
     }
 
     private static Vector2 VelocityOf(Collider2D c)
@@ -121,7 +134,7 @@ internal sealed class ContactTracker
         if (!changed)
         {
             // Nothing kinematic or static moved or changed: the same pairs still overlap.
-            for (int i = 0; i < fixedTriggerPairs.Count; i++) fixedTriggerPairs[i].Stamp = stamp;
+            for (int i = 0; i < fixedTriggerPairs.Count; i++) fixedTriggerPairs[i].SelfStamp = stamp;
             return;
         }
         fixedTriggerPairs.Clear();
@@ -155,7 +168,7 @@ internal sealed class ContactTracker
         if (((int)f.CollidesWith & (int)g.CollisionCategories) == 0 || ((int)g.CollidesWith & (int)f.CollisionCategories) == 0) return true;
         gb.GetTransform(out AetherTransform gx);
         if (!ShapeOverlap.Test(f.Shape, ref queryTransform, g.Shape, ref gx)) return true;
-        var rec = Mark(queryCollider!, other, trigger: true);
+        var rec = Get(queryCollider!, other, trigger: true);
         if (rec.SelfStamp != stamp)
         {
             rec.SelfStamp = stamp;
@@ -173,9 +186,10 @@ internal sealed class ContactTracker
         for (int i = 0; i < records.Count; i++)
         {
             var r = records[i];
-            if (r.Stamp != stamp)
+            bool touching = r.Count > 0 || r.SelfStamp == stamp;
+            if (!touching)
             {
-                events.Add(new ContactEvent(ContactPhase.Exit, r));
+                if (!r.IsNew) events.Add(new ContactEvent(ContactPhase.Exit, r));
                 byKey.Remove(r.Key);
                 r.Clear();
                 pool.Push(r);

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Gustbound.Engine.Physics;
 
-/// <summary>A pair of colliders touching as of the last step (kept pooled; one per pair however many fixtures touch).</summary>
+/// <summary>A pair of colliders touching as of the last step's end, or since during this step (kept pooled; one per pair however many fixtures touch).</summary>
 internal sealed class PairRecord
 {
     public Collider2D A = null!, B = null!;
@@ -11,10 +11,10 @@ internal sealed class PairRecord
     /// <summary>Velocity of B's body relative to A's at first touch.</summary>
     public Vector2 RelativeVelocity;
 
-    /// <summary>The last scan that found the pair touching.</summary>
-    public int Stamp;
+    /// <summary>Fixture contacts of the pair touching now, as the package reports them.</summary>
+    public int Count;
 
-    /// <summary>The last full scan of fixed triggers that found it.</summary>
+    /// <summary>The last step whose scan of fixed triggers found the pair overlapping.</summary>
     public int SelfStamp;
 
     public bool IsNew;

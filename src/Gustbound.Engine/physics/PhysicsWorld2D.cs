@@ -47,6 +47,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
         anchor = world.CreateBody();
         Tracker = new ContactTracker();
         world.ContactManager.BeginContact = Tracker.OnBeginContact;
+        world.ContactManager.EndContact = Tracker.OnEndContact;
         queries = new PhysicsQueries(world);
         dispatcher = new ContactDispatcher(host);
         wakeQuery = WakeCandidate;
@@ -105,7 +106,8 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
     public int TouchingPairCount => Tracker.PairCount;
 
     /// <summary>Time the package itself took for the last step.</summary>
-    public TimeSpan LastWorldStepTime => world.UpdateTime;
+    // The package stores raw stopwatch ticks in its time span; they are turned into real time here.
+    public TimeSpan LastWorldStepTime => TimeSpan.FromSeconds(world.UpdateTime.Ticks / (double)System.Diagnostics.Stopwatch.Frequency);
 
     /// <summary>When set, <see cref="AllocatedInWorldStep"/> and <see cref="AllocatedInStep"/> count this thread's allocations.</summary>
     internal bool MeasureAllocations { get; set; }
@@ -237,12 +239,11 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
         long start = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         SyncTransforms();
         BeforeStep(dt);
-        Tracker.BeginStep();
         long before = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         world.Step(dt);
         if (MeasureAllocations) AllocatedInWorldStep += GC.GetAllocatedBytesForCurrentThread() - before;
         AfterStep();
-        Tracker.Scan(world, live, fixedBodiesChanged);
+        Tracker.EndStep(world, live, fixedBodiesChanged);
         fixedBodiesChanged = false;
         dispatcher.Deliver(Tracker.Events);
         if (MeasureAllocations) AllocatedInStep += GC.GetAllocatedBytesForCurrentThread() - start;
@@ -700,6 +701,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
         var host = c.node?.Host;
         if (host == null) return;
         for (int i = 0; i < c.fixtures.Count; i++) c.fixtures[i].IsSensor = c.IsTrigger;
+        Tracker.OnTriggerChanged(c);
         FixturesChanged(host);
     }
 
