@@ -10,11 +10,15 @@ public static class SkeletonDrawer
     /// Draws every shown slot back to front. <paramref name="figureToCurrent"/> maps the figure's
     /// space (y up, in rig units) into the painter's current space; pass a y flip for the interface.
     /// </summary>
-    public static void Draw(IPainter painter, Skeleton skeleton, in Matrix3x2 figureToCurrent)
+    public static void Draw(IPainter painter, Skeleton skeleton, in Matrix3x2 figureToCurrent) =>
+        Draw(painter, skeleton, figureToCurrent, Color.White);
+
+    /// <summary>As <see cref="Draw(IPainter, Skeleton, in Matrix3x2)"/>, with every colour also multiplied by <paramref name="tint"/> (an interface graphic's colour).</summary>
+    public static void Draw(IPainter painter, Skeleton skeleton, in Matrix3x2 figureToCurrent, Color tint)
     {
         ArgumentNullException.ThrowIfNull(painter);
         ArgumentNullException.ThrowIfNull(skeleton);
-        var figure = skeleton.Color;
+        var figure = skeleton.Color * tint;
         if (figure.A <= 0f) return;
         painter.PushTransform(figureToCurrent);
         var slots = skeleton.Slots;
@@ -23,10 +27,10 @@ public static class SkeletonDrawer
             var slot = slots[i];
             var attachment = slot.Attachment;
             if (attachment == null) continue;
-            var tint = slot.ShownColor * figure;
-            if (tint.A <= 0f) continue;
+            var slotTint = slot.ShownColor * figure;
+            if (slotTint.A <= 0f) continue;
             painter.PushTransform(slot.Bone.WorldMatrix);
-            attachment.Draw(painter, tint);
+            attachment.Draw(painter, slotTint);
             painter.PopTransform();
         }
         painter.PopTransform();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gustbound.Engine.Rendering;
+using Gustbound.Engine.UI;
 
 namespace Gustbound.Engine.Animation;
 
@@ -9,7 +10,9 @@ internal static class TweenAccess
     public static bool Supports(object target, TweenProperty property) => target switch
     {
         Transform => property is TweenProperty.Scale or TweenProperty.Position or TweenProperty.LocalPosition or TweenProperty.Rotation,
-        SkeletonAnimation or ShapeRenderer or LineRenderer or TextRenderer => property is TweenProperty.Color or TweenProperty.Alpha,
+        RectTransform => property is TweenProperty.AnchoredPosition or TweenProperty.Scale or TweenProperty.Rotation,
+        SkeletonAnimation or ShapeRenderer or LineRenderer or TextRenderer or Graphic => property is TweenProperty.Color or TweenProperty.Alpha,
+        CanvasGroup => property == TweenProperty.Alpha,
         ITweenTarget t => t.HasTweenProperty(property),
         _ => false,
     };
@@ -26,6 +29,17 @@ internal static class TweenAccess
                     TweenProperty.LocalPosition => new Vector4(t.LocalPosition, 0f),
                     _ => new Vector4(t.LocalRotation, 0f, 0f, 0f),
                 };
+            case RectTransform r:
+                return property switch
+                {
+                    TweenProperty.AnchoredPosition => new Vector4(r.AnchoredPosition, 0f, 0f),
+                    TweenProperty.Scale => new Vector4(r.LocalScale, 0f),
+                    _ => new Vector4(r.Rotation, 0f, 0f, 0f),
+                };
+            case Graphic g:
+                return ColorOrAlpha(g.Color, property);
+            case CanvasGroup group:
+                return new Vector4(group.Alpha, 0f, 0f, 0f);
             case SkeletonAnimation s:
                 return ColorOrAlpha(s.Color, property);
             case ShapeRenderer r:
@@ -54,6 +68,20 @@ internal static class TweenAccess
                     case TweenProperty.LocalPosition: t.LocalPosition = new Vector3(v.X, v.Y, v.Z); break;
                     default: t.LocalRotation = v.X; break;
                 }
+                break;
+            case RectTransform r:
+                switch (property)
+                {
+                    case TweenProperty.AnchoredPosition: r.AnchoredPosition = new Vector2(v.X, v.Y); break;
+                    case TweenProperty.Scale: r.LocalScale = new Vector3(v.X, v.Y, v.Z); break;
+                    default: r.Rotation = v.X; break;
+                }
+                break;
+            case Graphic g:
+                g.Color = property == TweenProperty.Alpha ? g.Color.WithAlpha(v.X) : ToColor(v);
+                break;
+            case CanvasGroup group:
+                group.Alpha = v.X;
                 break;
             case SkeletonAnimation s:
                 s.Color = property == TweenProperty.Alpha ? s.Color.WithAlpha(v.X) : ToColor(v);

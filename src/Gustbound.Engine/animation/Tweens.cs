@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gustbound.Engine.Rendering;
+using Gustbound.Engine.UI;
 
 namespace Gustbound.Engine.Animation;
 
@@ -28,6 +29,30 @@ public static class Tweens
     /// <summary>Local rotation to <paramref name="degrees"/> (not wrapped: 0 to 360 is a full turn).</summary>
     public static Tween Rotate(Transform target, float degrees, float duration) =>
         TweenManager.Instance.Create(target, TweenProperty.Rotation, new Vector4(degrees, 0f, 0f, 0f), duration);
+
+    /// <summary>An interface box's anchored position to <paramref name="to"/> (reference units).</summary>
+    public static Tween AnchorPos(RectTransform target, Vector2 to, float duration) =>
+        TweenManager.Instance.Create(target, TweenProperty.AnchoredPosition, new Vector4(to, 0f, 0f), duration);
+
+    /// <summary>An interface box's scale to <paramref name="to"/> (it grows about its pivot).</summary>
+    public static Tween Scale(RectTransform target, Vector3 to, float duration) =>
+        TweenManager.Instance.Create(target, TweenProperty.Scale, new Vector4(to, 0f), duration);
+
+    /// <summary>An interface box's turn about its pivot to <paramref name="degrees"/>.</summary>
+    public static Tween Rotate(RectTransform target, float degrees, float duration) =>
+        TweenManager.Instance.Create(target, TweenProperty.Rotation, new Vector4(degrees, 0f, 0f, 0f), duration);
+
+    /// <summary>An image's or label's colour alpha to <paramref name="alpha"/>.</summary>
+    public static Tween Fade(Graphic target, float alpha, float duration) =>
+        TweenManager.Instance.Create(target, TweenProperty.Alpha, new Vector4(alpha, 0f, 0f, 0f), duration);
+
+    /// <summary>An image's or label's colour to <paramref name="color"/>.</summary>
+    public static Tween Tint(Graphic target, Color color, float duration) =>
+        TweenManager.Instance.Create(target, TweenProperty.Color, TweenAccess.FromColor(color), duration);
+
+    /// <summary>A whole panel's fade to <paramref name="alpha"/>.</summary>
+    public static Tween Fade(CanvasGroup target, float alpha, float duration) =>
+        TweenManager.Instance.Create(target, TweenProperty.Alpha, new Vector4(alpha, 0f, 0f, 0f), duration);
 
     /// <summary>A figure's opacity to <paramref name="alpha"/>.</summary>
     public static Tween Fade(SkeletonAnimation target, float alpha, float duration) =>
