@@ -3,8 +3,9 @@ using Gustbound.Engine.Rendering;
 namespace Gustbound.Engine.UI;
 
 /// <summary>
-/// The test panel's immediate-mode picture button in the bottom-left corner, sized from the window
-/// as a cross-promotion corner button is; it counts its clicks.
+/// The test panel's immediate-mode picture button in the bottom-left corner, placed as a
+/// cross-promotion corner button is (sized from a 16:9 share of the window, so it keeps clear of
+/// the menu card on very wide windows); it counts its clicks.
 /// </summary>
 public sealed class TestPanelCorner : Component, IGuiDrawer
 {
@@ -26,7 +27,7 @@ public sealed class TestPanelCorner : Component, IGuiDrawer
     {
         var host = GameObject.Host;
         if (host == null) return;
-        float w = 0.15f * host.ScreenWidth;
+        float w = 0.15f * MathF.Min(host.ScreenWidth, host.ScreenHeight * 16f / 9f);
         var rect = new Rect(10f, host.ScreenHeight - w + 40f, 0.75f * w, 0.75f * w);
         if (Gui.PictureButton(rect, Promo)) clicks++;
     }

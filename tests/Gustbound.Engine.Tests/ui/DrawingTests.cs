@@ -160,4 +160,27 @@ public class DrawingTests
         ui.Frame();
         Assert.False(IsRed(ui.PixelAt(ui.Render(), centre)));
     }
+
+    [Fact]
+    public void CrossFadesRunOnRealTimeAndLandAtOnceOnAHiddenImage()
+    {
+        using var ui = new UiHarness(1920, 1080, draw: true);
+        var image = ui.Box("flash", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 300f));
+        image.Color = Red;
+        GameTime.TimeScale = 0f;
+        image.CrossFadeAlpha(0f, 0.1f, ignoreTimeScale: true);
+        ui.Frame(3);
+        Assert.InRange(image.AlphaFactor, 0.4f, 0.6f);
+        ui.Frame(4);
+        Assert.Equal(0f, image.AlphaFactor);
+        Assert.False(IsRed(ui.PixelAt(ui.Render(), new Vector2(960f, 540f))));
+
+        // Faded up past 1 while hidden: it lands at once and draws fully opaque when shown.
+        image.GameObject.SetActive(false);
+        image.CrossFadeAlpha(255f, 0.1f, ignoreTimeScale: true);
+        Assert.Equal(255f, image.AlphaFactor);
+        image.GameObject.SetActive(true);
+        ui.Frame();
+        Assert.True(IsRed(ui.PixelAt(ui.Render(), new Vector2(960f, 540f))));
+    }
 }

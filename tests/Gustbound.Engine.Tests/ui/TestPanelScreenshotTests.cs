@@ -26,10 +26,13 @@ public class TestPanelScreenshotTests
         host.RunFrames(30);
 
         var rgba = backend.RenderLastFrame();
-        var dir = Environment.GetEnvironmentVariable("GUSTBOUND_SCREENSHOT_DIR");
-        if (string.IsNullOrEmpty(dir)) dir = Path.Combine(Path.GetTempPath(), "gustbound-ui-" + Guid.NewGuid().ToString("N"));
+        var keep = Environment.GetEnvironmentVariable("GUSTBOUND_SCREENSHOT_DIR");
+        var dir = string.IsNullOrEmpty(keep) ? Path.Combine(Path.GetTempPath(), "gustbound-ui-" + Guid.NewGuid().ToString("N")) : keep;
         Directory.CreateDirectory(dir);
-        File.WriteAllBytes(Path.Combine(dir, $"test-panel-{width}x{height}.png"), PngEncoder.Encode(rgba, width, height));
+        var file = Path.Combine(dir, $"test-panel-{width}x{height}.png");
+        File.WriteAllBytes(file, PngEncoder.Encode(rgba, width, height));
+        Assert.True(new FileInfo(file).Length > 10_000);
+        if (string.IsNullOrEmpty(keep)) Directory.Delete(dir, recursive: true);
 
         // Every element anchored to an edge lies fully inside the window.
         foreach (var name in new[] { "Title", "StarShop", "Menu", "scrollMission", "tutorialHand", "PlayBtn" })
