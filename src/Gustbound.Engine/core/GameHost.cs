@@ -573,7 +573,9 @@ public sealed class GameHost : IDisposable
         if (shutDown) return;
         shutDown = true;
         current = this;
-        foreach (var c in components.ToArray())
+        var all = components.ToArray();
+        Array.Sort(all, ByOrder);
+        foreach (var c in all)
         {
             if (c.destroyed || !c.awoken || !c.TypeInfo.OnApplicationQuit || !c.GameObject.activeInHierarchy) continue;
             try { c.InvokeOnApplicationQuit(); } catch (Exception e) { Fail(c, "OnApplicationQuit", e); }

@@ -1,0 +1,67 @@
+using System.Collections;
+using System.Numerics;
+using Gustbound.Engine;
+using Gustbound.Engine.Physics;
+
+namespace Gustbound.Game;
+
+/// <summary>Fits the character's capsule to the current pose (at most once per half second) and switches it between solid and trigger.</summary>
+public class CharacterCollider : Component
+{
+    private bool isDelay;
+    private PlayerController? playerController;
+    public CapsuleCollider2D? capsuleCollider;
+    private string nameStemp = "";
+    private Vector2 offset;
+    private Vector2 size;
+
+    private static readonly WaitForSeconds HalfSecond = new(0.5f);
+    private static readonly WaitForSecondsRealtime PassThroughTime = new(0.4f);
+
+    protected override void Start() => playerController = GetComponent<PlayerController>();
+
+    public void SetColliderTrigger(bool isActive)
+    {
+        if (capsuleCollider != null) capsuleCollider.IsTrigger = isActive;
+    }
+
+    /// <summary>A trigger for 0.4 seconds of real time (so also through the boost's slow motion), then solid again.</summary>
+    public void SetColliderTriggerWithIEnumarator() => StartCoroutine(TriggerForAWhile());
+
+    private IEnumerator TriggerForAWhile()
+    {
+        SetColliderTrigger(true);
+        yield return PassThroughTime;
+        SetColliderTrigger(false);
+    }
+
+    /// <summary>Takes the body shape of a pose; a request during the half-second delay or for the pose already applied is dropped.</summary>
+    public void UpdateCollider(string name)
+    {
+        if (name == nameStemp || isDelay) return;
+        StartCoroutine(Delay());
+        nameStemp = name;
+        var (direction, o, s) = CharacterShapes.For(name);
+        SetCollider(direction, o, s);
+    }
+
+    private IEnumerator Delay()
+    {
+        isDelay = true;
+        yield return HalfSecond;
+        isDelay = false;
+    }
+
+    public void SetCollider(CapsuleDirection2D capsuleDirection, Vector2 targetOffset, Vector2 targetSize)
+    {
+        offset = targetOffset;
+        size = targetSize;
+        if (capsuleCollider == null) return;
+        capsuleCollider.Direction = capsuleDirection;
+        capsuleCollider.Offset = targetOffset;
+        capsuleCollider.Size = targetSize;
+    }
+
+    /// <summary>The shape applied last.</summary>
+    public (Vector2 Offset, Vector2 Size, string Name) Applied => (offset, size, nameStemp);
+}

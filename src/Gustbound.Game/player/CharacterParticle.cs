@@ -1,0 +1,49 @@
+using System.Collections;
+using System.Numerics;
+using Gustbound.Engine;
+using Gustbound.Engine.Rendering;
+
+namespace Gustbound.Game;
+
+/// <summary>The character's particle effects.</summary>
+public class CharacterParticle : Component
+{
+    public ParticleSystem? headImpactParticle;
+    public ParticleSystem? spraySmokeParticle;
+    public ParticleSystem? smokePushUpParticle;
+    public ParticleSystem? impactSkateParticle;
+    public ParticleSystem? reaperImpactPartical;
+    public ParticleSystem? tapAngleImpactPartical;
+
+    private static readonly WaitForSeconds TwoSeconds = new(2f);
+    [NonSerialized] private Coroutine? pushUp;
+
+    public void HeadImpactParticlePlay() => headImpactParticle?.Play();
+    public void TapAngleImpactPartical() => tapAngleImpactPartical?.Play();
+    public void ReaperImpactPartical() => reaperImpactPartical?.Play();
+    public void ImpactSkateParticlePlay() => impactSkateParticle?.Play();
+    public void SpraySmokeParticlePlay() => spraySmokeParticle?.Play();
+
+    /// <summary>Shows the push-up smoke for two seconds of game time.</summary>
+    public void SmokePushUpParticle()
+    {
+        if (smokePushUpParticle == null) return;
+        if (pushUp != null) StopCoroutine(pushUp);
+        pushUp = StartCoroutine(PushUp(smokePushUpParticle.GameObject));
+    }
+
+    private static IEnumerator PushUp(GameObject smoke)
+    {
+        smoke.SetActive(true);
+        smoke.GetComponent<ParticleSystem>()?.Play();
+        yield return TwoSeconds;
+        smoke.SetActive(false);
+    }
+
+    /// <summary>A pooled smoke puff one unit below the character.</summary>
+    public void FailParticalPlay()
+    {
+        var puff = ObjectPool.Instance.SpawnObjectFromPool("smokeParticle", Transform.Position - new Vector3(0f, 1f, 0f), 0f);
+        puff?.GetComponentInChildren<ParticleSystem>()?.Play();
+    }
+}

@@ -1,0 +1,234 @@
+using System.Collections;
+using System.Numerics;
+using Assets.Scripts.Constructor;
+using Gustbound.Engine;
+using Gustbound.Engine.Physics;
+
+namespace Gustbound.Game;
+
+public partial class PlayerController
+{
+    private static readonly WaitForSeconds HalfSecond = new(0.5f);
+
+    // Each call builds its own list so that the face is chosen afresh every time.
+    private static string[] HurtSkins() => new[] { "M1", "M2", "M3", "M4", "M5", "M6", "M7" };
+
+    /// <summary>Trigger overlaps react in every game state: the met object's own effect first, then by its tag.</summary>
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        other.GetComponent<ITrapEffect>()?.Effect();
+        var cam = CameraController.Instance;
+        switch (other.Tag)
+        {
+            case "star":
+                TutorialHand.Instance.StarGuide();
+                Sfx.Play(soundType.Ingame_StarCoin);
+                player.CollectStar += 1;
+                Star(other.GameObject);
+                PlayStarParticle(other.Transform.Position);
+                break;
+            case "jackFruitSeed":
+                TutorialHand.Instance.FartGuide();
+                fartInGame += 1;
+                Sfx.Play(soundType.Character_Expression_Wow);
+                playerAnim.SetSkin("M1");
+                break;
+            case "mud":
+                cam.UpdateCamera(CameraState.ZoomIn, 5f, 0f);
+                PlayerState = PlayerState.Normal;
+                Sfx.Play(soundType.Ingame_MudHit);
+                StartCoroutine(Mud(3));
+                SetPlayerAnim(fallAction, "mud");
+                timeAnimDelay = 0.8f;
+                UpdateSkin(new[] { "M2", "M6", "M5" });
+                break;
+            case "animalTrap":
+                cam.UpdateCamera(CameraState.Normal, 5f, 0f);
+                PlayerState = PlayerState.Normal;
+                StartCoroutine(Mud(10));
+                Sfx.Play(soundType.Ingame_BearTrap);
+                SetPlayerAnim(fallAction, "");
+                timeAnimDelay = 0.8f;
+                UpdateSkin(new[] { "M4", "M6", "M5" });
+                isCollision = true;
+                break;
+            case "thorny":
+                cam.UpdateCamera(CameraState.Normal, 5f, 0f);
+                var bush = other.GetComponent<CircleCollider2D>();
+                if (characterCollider.capsuleCollider != null && bush != null && characterCollider.capsuleCollider.IsTouching(bush))
+                {
+                    PlayerState = PlayerState.Normal;
+                    Sfx.Play(soundType.Ingame_Fart2);
+                    UpdateSkin(new[] { "M7", "M6", "M5" });
+                    StartCoroutine(Thorny());
+                }
+                break;
+            case "birdcannon":
+                StopAllCoroutines();
+                cam.UpdateCamera(CameraState.ZoomOut, 8f, 8f);
+                BirdCannon(other);
+                break;
+            case "crazyBear":
+                StopAllCoroutines();
+                Log.Info("crazybear");
+                cam.UpdateCamera(CameraState.ZoomOut, 8f, 8f);
+                Sfx.Play(soundType.SFX_BEAR_GRAB);
+                Crazybear();
+                break;
+            case "angle":
+                StopAllCoroutines();
+                cam.UpdateCamera(CameraState.Normal, 5f, 0f);
+                TutorialHand.Instance.AngleGuide();
+                Sfx.Play(soundType.SFX_ANGEL_BUFF);
+                StartCoroutine(Angle());
+                break;
+            case "bounceMc":
+                BouncingMachineEntry();
+                break;
+            case "launcher":
+                MeetLauncher();
+                break;
+        }
+    }
+
+    /// <summary>Solid contacts react only while a run is played: the general part on every contact, then by tag.</summary>
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (GameManager.gameState != GameState.Playing) return;
+        var other = collision.GameObject;
+        other.GetComponent<ITrapEffect>()?.Effect();
+        float m = collision.RelativeVelocity.Length();
+        if (m >= 32f && PlayerState != PlayerState.Bouncing)
+        {
+            slowmotionScript.StartCoroutine(slowmotionScript.IESlowMotionInTime(0.25f, 0.5f));
+            characterParticle.HeadImpactParticlePlay();
+            playerAnim.SetSkin("M8");
+            Sfx.Play(soundType.Character_Expression_Hurt);
+        }
+        else if (m > 20f)
+        {
+            UpdateSkin(HurtSkins());
+            Sfx.Play(soundType.Character_Expression_Hurt);
+        }
+        CameraController.Instance.UpdateCamera(CameraState.Normal, 5f, 0f);
+        if (m > 10f) characterParticle.FailParticalPlay();
+        if (PlayerState == PlayerState.CrazyBear) return;
+        switch (other.Tag)
+        {
+            case "ground":
+            case "rock":
+                isCollision = true;
+                break;
+            case "Untagged":
+                isCollision = true;
+                rb.BodyType = RigidbodyType2D.Dynamic;
+                break;
+            case "car":
+                isCollision = true;
+                playerAnim.SetSkin("M3");
+                break;
+            case "rangCua":
+                Sfx.Play(soundType.SFX_SAW_STARTUP);
+                break;
+            case "gasPit":
+                PlayerState = PlayerState.Normal;
+                Sfx.Play(soundType.Ingame_FireLavaTrapHit);
+                UpdateSkin(new[] { "M4", "M3" });
+                break;
+            case "springs":
+                PlayerState = PlayerState.Normal;
+                player.AmountSpringsUsed += 1;
+                Transform.Position = other.Transform.Position + new Vector3(0f, 1f, 0f);
+                StartCoroutine(Springs());
+                UpdateSkin(new[] { "M3", "M1", "M5" });
+                break;
+            case "bird":
+                PlayerState = PlayerState.Normal;
+                // One bird contact counts once; the push does the counting.
+                Bird();
+                UpdateSkin(new[] { "M1", "M3" });
+                break;
+            case "star":
+                TutorialHand.Instance.StarGuide();
+                Sfx.Play(soundType.Ingame_StarCoin);
+                player.CollectStar += 1;
+                Star(other);
+                PlayStarParticle(other.Transform.Position);
+                break;
+            case "bicycle":
+                Bicycle(collision);
+                break;
+        }
+    }
+
+    protected override void OnCollisionStay2D(Collision2D collision)
+    {
+        if (GameManager.gameState != GameState.Playing) return;
+        if (collision.GameObject.CompareTag("ground")) isGround = true;
+    }
+
+    protected override void OnCollisionExit2D(Collision2D collision)
+    {
+        if (GameManager.gameState != GameState.Playing) return;
+        isCollision = false;
+        if (collision.GameObject.CompareTag("ground")) isGround = false;
+    }
+
+    private static void PlayStarParticle(Vector3 at)
+    {
+        var fx = ObjectPool.Instance.SpawnObjectFromPool("starParticle", at, 0f);
+        fx?.GetComponentInChildren<Gustbound.Engine.Rendering.ParticleSystem>()?.Play();
+    }
+
+    /// <summary>Counts a star; every 15 × milestone stars of a run give one more boost.</summary>
+    public void Star(GameObject star)
+    {
+        player.StarInGame += 1;
+        if (player.StarInGame % (countStar * 15) == 0)
+        {
+            UIManager.Instance.AnimFartAdd();
+            countStar += 1;
+            fartInGame += 1;
+        }
+        star.SetActive(false);
+    }
+
+    /// <summary>A bird knocks the character straight up.</summary>
+    public void Bird()
+    {
+        player.AmountBirdUsed += 1;
+        Transform.Rotation = 0f;
+        rb.AddForce(new Vector2(Transform.Up.X, Transform.Up.Y) * 30f, ForceMode2D.Impulse);
+    }
+
+    public IEnumerator Mud(int dragValue)
+    {
+        rb.Drag = dragValue - GameTime.DeltaTime;
+        yield return HalfSecond;
+        rb.Drag = 0f;
+    }
+
+    public IEnumerator Thorny()
+    {
+        Transform.Rotation = 0f;
+        playerAnim.Loop = false;
+        SetPlayerAnim(xeplepAction, "");
+        characterParticle.SpraySmokeParticlePlay();
+        rb.BodyType = RigidbodyType2D.Static;
+        yield return HalfSecond;
+        SetPlayerAnim(xepLepIdleAction, "");
+    }
+
+    public IEnumerator Springs()
+    {
+        Transform.Rotation = 0f;
+        rb.Constraints = RigidbodyConstraints2D.FreezeAll;
+        rb.FreezeRotation = true;
+        yield return HalfSecond;
+        rb.Constraints = RigidbodyConstraints2D.None;
+        Sfx.Play(soundType.Ingame_SpingTwang);
+        rb.AddForce(new Vector2(0.5f, 1.5f) * 28f, ForceMode2D.Impulse);
+        rb.FreezeRotation = false;
+        PlayerState = PlayerState.Normal;
+    }
+}

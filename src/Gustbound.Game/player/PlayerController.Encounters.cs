@@ -1,0 +1,213 @@
+using System.Collections;
+using System.Numerics;
+using Assets.Scripts.Constructor;
+using Gustbound.Engine;
+using Gustbound.Engine.Physics;
+using Gustbound.Engine.Rendering;
+
+namespace Gustbound.Game;
+
+public partial class PlayerController
+{
+    private static readonly WaitForSeconds SevenSeconds = new(7f);
+    private static readonly WaitForSeconds CannonReveal = new(0.1f);
+
+    /// <summary>The character's circle collider, switched on only while a bouncing machine holds it.</summary>
+    public CircleCollider2D? bounceCollider;
+
+    // ---- bird cannon ----
+
+    public void BirdCannon(Collider2D cannon)
+    {
+        timeDelay = 1f;
+        PlayerState = PlayerState.CannonBird;
+        rb.Velocity = Vector2.Zero;
+        characterCollider.SetColliderTrigger(true);
+        player.AmountBirdCannonUsed += 1;
+        SetFigureShown(false);
+        Transform.Position = cannon.Transform.Position + new Vector3(0f, 1f, 0f);
+        rb.BodyType = RigidbodyType2D.Static;
+        SetPlayerAnim(flyCryAction4, "");
+        Transform.Rotation = 0f;
+        UpdateSkin(new[] { "M6", "M5", "M7" });
+    }
+
+    /// <summary>In the cannon: a release shoots the character towards the touch.</summary>
+    private void CannonBirdState()
+    {
+        if (!GameHost.Current.Input.PointerReleased) return;
+        rb.BodyType = RigidbodyType2D.Dynamic;
+        var touch = TouchWorldPoint();
+        var p = Transform.Position;
+        float a = MathF.Atan2(touch.Y - p.Y, touch.X - p.X) * Mathf.Rad2Deg;
+        Transform.Rotation = a - 75f;
+        var up = Transform.Up;
+        rb.AddForce(new Vector2(up.X, up.Y) * 50f, ForceMode2D.Impulse);
+        characterCollider.SetColliderTrigger(false);
+        StartCoroutine(timeDelayBirdCanon());
+        PlayerState = PlayerState.Normal;
+    }
+
+    public IEnumerator timeDelayBirdCanon()
+    {
+        yield return CannonReveal;
+        SetFigureShown(true);
+    }
+
+    private void SetFigureShown(bool shown)
+    {
+        var figure = playerAnim.GameObject.GetComponent<Renderer>() ?? GetComponentInChildren<Renderer>();
+        if (figure != null) figure.Enabled = shown;
+    }
+
+    // ---- bouncing machine ----
+
+    private void BouncingMachineEntry()
+    {
+        playerAnim.Loop = false;
+        Transform.Rotation = 0f;
+        rb.Constraints = RigidbodyConstraints2D.FreezeRotation;
+        PlayerState = PlayerState.Bouncing;
+        SetPlayerAnim(bouncingNenAction, "");
+        timeAnimDelay = 0.13f;
+        StartCoroutine(BouncingMachine());
+    }
+
+    public IEnumerator BouncingMachine()
+    {
+        if (bounceCollider != null) bounceCollider.Enabled = true;
+        yield return new WaitForSeconds(player.TimeToBouncing);
+        characterParticle.ImpactSkateParticlePlay();
+        rb.Constraints = RigidbodyConstraints2D.None;
+        rb.BodyType = RigidbodyType2D.Dynamic;
+        rb.Velocity = Vector2.Zero;
+        rb.AddForce(new Vector2(1f, 1f) * 8f, ForceMode2D.Impulse);
+        if (bounceCollider != null) bounceCollider.Enabled = false;
+        PlayerState = PlayerState.Normal;
+        SetPlayerAnim(flyCryAction3, "");
+        playerAnim.Loop = true;
+        rb.Constraints = RigidbodyConstraints2D.None;
+    }
+
+    /// <summary>On the machine: every step of a lasting hard contact gives a hop one unit stronger than the last.</summary>
+    private void BouncingState()
+    {
+        timeAnimDelay -= GameTime.DeltaTime;
+        if (isCollision)
+        {
+            if (!Sfx.IsPlaying(soundType.Ingame_Tirehit)) Sfx.Play(soundType.Ingame_Tirehit);
+            SetPlayerAnim(bouncingNenAction, "");
+            rb.AddForce(new Vector2(1.5f, 3f) * powerBouncing, ForceMode2D.Impulse);
+            timeAnimDelay = 0.1f;
+            // Never reset, not even by a new run: later machines bounce harder.
+            powerBouncing += 1f;
+        }
+        else if (timeAnimDelay <= 0f)
+        {
+            SetPlayerAnim(bouncingGianAction, "");
+        }
+    }
+
+    public float PowerBouncing => powerBouncing;
+
+    // ---- crazy bear ----
+
+    public void Crazybear()
+    {
+        timeDelay = 1f;
+        PlayerState = PlayerState.CrazyBear;
+        rb.BodyType = RigidbodyType2D.Static;
+        UpdateSkin(new[] { "M6", "M5", "M7" });
+    }
+
+    /// <summary>The bear's throw, at the angle the player picked.</summary>
+    public void CrazyBearState(float angle, float power)
+    {
+        Sfx.Play(soundType.SFX_VOCAL_BEARTHROW);
+        Transform.Rotation = angle - 85f;
+        var up = Transform.Up;
+        rb.AddForce(new Vector2(up.X, up.Y) * power, ForceMode2D.Impulse);
+        characterParticle.SmokePushUpParticle();
+        PlayerState = PlayerState.Normal;
+    }
+
+    // ---- angel ----
+
+    public IEnumerator Angle()
+    {
+        timeDelay = 1f;
+        rb.Velocity = Vector2.Zero;
+        rb.BodyType = RigidbodyType2D.Kinematic;
+        PlayerState = PlayerState.Angle;
+        yield return OneSecond;
+        SetPlayerAnim(flapAction, "");
+        playerAnim.Loop = true;
+        rb.BodyType = RigidbodyType2D.Dynamic;
+        rb.Velocity = Vector2.Zero;
+        rb.AddForce(new Vector2(1f, 1f) * 15f, ForceMode2D.Impulse);
+        yield return SevenSeconds;
+        characterParticle.ImpactSkateParticlePlay();
+        SetPlayerAnim(flyCryAction, "");
+        PlayerState = PlayerState.Normal;
+        rb.BodyType = RigidbodyType2D.Dynamic;
+    }
+
+    /// <summary>Carried by the angel: holding the touch flaps once a second.</summary>
+    private void AngleState()
+    {
+        if (!GameHost.Current.Input.PointerIsDown) return;
+        timeDelay = 1f;
+        Sfx.Play(soundType.SFX_WING_FLAP);
+        SetPlayerAnim(flapAction, "");
+        rb.BodyType = RigidbodyType2D.Dynamic;
+        rb.Velocity = Vector2.Zero;
+        Transform.Rotation = 0f;
+        rb.AngularVelocity = 0f;
+        characterParticle.TapAngleImpactPartical();
+        rb.AddForce(new Vector2(1f, 1f) * 15f, ForceMode2D.Impulse);
+    }
+
+    // ---- reaper ----
+
+    /// <summary>The reaper's revive strike.</summary>
+    public void Reaper()
+    {
+        characterParticle.ReaperImpactPartical();
+        rb.Constraints = RigidbodyConstraints2D.None;
+        rb.BodyType = RigidbodyType2D.Dynamic;
+        Transform.Rotation = 0f;
+        Sfx.Play(soundType.SFX_DEATH_ATTACK);
+        rb.AddForce(new Vector2(2f, 1f) * 50f, ForceMode2D.Impulse);
+    }
+
+    // ---- tricycle ----
+
+    public void Bicycle(Collision2D collision)
+    {
+        Transform.SetParent(collision.Transform);
+        PlayerState = PlayerState.Riding;
+        player.AmountBicycleUsed += 1;
+        SetPlayerAnim(ridingAction, "");
+        Transform.Rotation = 0f;
+    }
+
+    public void BeginRideBicycle()
+    {
+        characterCollider.SetColliderTrigger(true);
+        rb.Constraints = RigidbodyConstraints2D.FreezeRotation;
+        rb.BodyType = RigidbodyType2D.Kinematic;
+    }
+
+    public void AfterRideBicycle()
+    {
+        characterSetParent.SetParent();
+        GameManager.gameState = GameState.Playing;
+        PlayerState = PlayerState.Normal;
+        characterCollider.SetColliderTrigger(false);
+        rb.Constraints = RigidbodyConstraints2D.None;
+        rb.BodyType = RigidbodyType2D.Dynamic;
+        rb.Velocity = Vector2.Zero;
+        rb.AddForce(new Vector2(1f, 1f) * 8f, ForceMode2D.Impulse);
+        SetPlayerAnim(flyCryAction3, "");
+    }
+}

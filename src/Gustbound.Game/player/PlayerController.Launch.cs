@@ -1,0 +1,30 @@
+using System.Collections;
+using Gustbound.Engine;
+
+namespace Gustbound.Game;
+
+public partial class PlayerController
+{
+    private static readonly WaitForSeconds OneSecond = new(1f);
+
+    /// <summary>The character passes the launcher: the map's music, then the launch routine.</summary>
+    private void MeetLauncher()
+    {
+        AudioManager.Instance.SelectSoundMap(GameManager.levelMap);
+        Sfx.Stop(soundType.Ingame_TimpaniRollBuildup);
+        StartCoroutine(Launch());
+    }
+
+    private IEnumerator Launch()
+    {
+        characterCollider.SetColliderTrigger(false);
+        UpdateSkin(new[] { "M6", "M1", "M5", "M7" });
+        SetPlayerAnim(flyCryAction, "");
+        playerAnim.TimeScale = 1f;
+        yield return OneSecond;
+        UpdateSkin(new[] { "M1", "M7", "M4", "M5" });
+        rb.FreezeRotation = false;
+        characterSetParent.SetParent();
+        TutorialHand.Instance.SwipeGuide();
+    }
+}

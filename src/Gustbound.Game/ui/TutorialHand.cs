@@ -1,0 +1,161 @@
+using Assets.Scripts.Constructor;
+using Gustbound.Engine;
+using Gustbound.Engine.UI;
+
+namespace Gustbound.Game;
+
+/// <summary>
+/// The one-time guides: the first time a mechanic comes up the game freezes, a dimmed background
+/// shows one text (and for some a hand showing a tap or a swipe), and the next touch releases it.
+/// </summary>
+[ExecutionOrder(-50)]
+public class TutorialHand : MonoSingleton<TutorialHand>
+{
+    public GameObject? guideTxt;
+    public GameObject? tutorialHand;
+    [NonSerialized] private GameObject? tutorialBg;
+    [NonSerialized] private UIAnimator? anim;
+    [NonSerialized] public TutorialInfo tutorialInfo = new();
+    public static bool isTutorial;
+
+    internal static void ResetStatics() => isTutorial = false;
+
+    protected override void Start()
+    {
+        tutorialInfo = PlayerController.Instance.player?.tutorialInfo ?? new TutorialInfo();
+        tutorialBg = Transform.Find("tutorialBg")?.GameObject;
+        anim = tutorialHand?.GetComponent<UIAnimator>();
+        tutorialBg?.SetActive(false);
+        tutorialHand?.SetActive(false);
+    }
+
+    public void StartGuide()
+    {
+        if (PlayerController.PlayerState != PlayerState.StartGame) return;
+        anim?.SetBool("isSwipe", false);
+        anim?.SetBool("isClick", true);
+        SetActiveHandOb(true, true);
+        SetActiveTxt("tapGuideTxt");
+        isTutorial = true;
+        tutorialBg?.SetActive(true);
+    }
+
+    public void StarGuide()
+    {
+        if (tutorialInfo.starGuided != 0) return;
+        Freeze();
+        tutorialInfo.starGuided = 1;
+        SetActiveHandOb(false, false);
+        SetActiveTxt("starGuideTxt");
+    }
+
+    public void FartGuide()
+    {
+        if (tutorialInfo.fartGuided != 0) return;
+        Freeze();
+        tutorialInfo.fartGuided = 1;
+        SetActiveHandOb(false, false);
+        SetActiveTxt("fartGuideTxt");
+    }
+
+    public void SwipeGuide()
+    {
+        if (tutorialInfo.swipeGuided != 0) return;
+        Freeze();
+        tutorialInfo.swipeGuided = 1;
+        SetAnim(false);
+        SetActiveTxt("fartBoostGuideTxt");
+    }
+
+    public void AngleGuide()
+    {
+        if (tutorialInfo.angleGuided != 0) return;
+        Freeze();
+        tutorialInfo.angleGuided = 1;
+        SetAnim(true);
+        SetActiveTxt("angleGuideTxt");
+    }
+
+    public void BirdCannonGuide()
+    {
+        if (tutorialInfo.birdCannonGuided != 0) return;
+        Freeze();
+        tutorialInfo.birdCannonGuided = 1;
+        SetActiveHandOb(false, false);
+        SetActiveTxt("cannonBirdGuideTxt");
+    }
+
+    public void CrazyBearGuide1()
+    {
+        if (tutorialInfo.crazyBearGuided != 0) return;
+        Freeze();
+        tutorialInfo.crazyBearGuided = 1;
+        SetAnim(true);
+        SetActiveTxt("crazyBearGuideOneTxt");
+    }
+
+    private void Freeze()
+    {
+        isTutorial = true;
+        var slow = PlayerController.Instance.slowmotionScript;
+        GameTime.TimeScale = 0f;
+        GameTime.FixedDeltaTime = (slow != null ? slow.startFixedDetalTime : GameTime.FixedDeltaTime) * 0f;
+    }
+
+    /// <summary>Shows the guide texts whose description (name and kind) contains the key, hides the rest, and shows the background.</summary>
+    public void SetActiveTxt(string nameObActive)
+    {
+        if (guideTxt != null)
+        {
+            var t = guideTxt.Transform;
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                var child = t.GetChild(i).GameObject;
+                child.SetActive(Describe(child).Contains(nameObActive, StringComparison.Ordinal));
+            }
+        }
+        tutorialBg?.SetActive(true);
+    }
+
+    private static string Describe(GameObject child)
+    {
+        var label = child.GetComponent<Label>();
+        return child.Name + " (" + (label != null ? label.GetType().FullName : nameof(GameObject)) + ")";
+    }
+
+    public void SetActiveHandOb(bool isActive, bool haveEffectTap)
+    {
+        tutorialBg?.SetActive(true);
+        tutorialHand?.SetActive(isActive);
+        tutorialHand?.Transform.Find("Tap")?.GameObject.SetActive(haveEffectTap);
+    }
+
+    public void SetAnim(bool isClick)
+    {
+        SetActiveHandOb(true, isClick);
+        anim?.SetBool("isClick", isClick);
+        anim?.SetBool("isSwipe", !isClick);
+    }
+
+    public void resetTutorial() => tutorialInfo = new TutorialInfo();
+
+    protected override void Update()
+    {
+        if (GameManager.isPause || GameManager.gameState != GameState.Playing || !isTutorial) return;
+        if (!GameHost.Current.Input.PointerIsDown) return;
+        isTutorial = false;
+        var slow = PlayerController.Instance.slowmotionScript;
+        if (slow != null)
+        {
+            GameTime.TimeScale = slow.startTimeScale;
+            GameTime.FixedDeltaTime = slow.startFixedDetalTime;
+        }
+        SetActiveTxt("1");
+        tutorialHand?.Transform.Find("Tap")?.GameObject.SetActive(false);
+        tutorialHand?.SetActive(false);
+        tutorialBg?.SetActive(false);
+    }
+
+    // Runs before the character's quit save (this component goes first), so the file holds the guides' progress.
+    protected override void OnApplicationQuit() => PlayerController.Instance.player.tutorialInfo = tutorialInfo;
+}
