@@ -115,4 +115,36 @@ public class FigureCostTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(backend.LastFrame.CommandCount > 0);
     }
+
+    [Fact]
+    public void TheWorldPassCullsSortsAndDrawsFiguresWithoutAllocatingOnceWarm()
+    {
+        using var host = TestHosts.WithScene(_ =>
+        {
+            var cam = new GameObject("camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            cam.OrthographicSize = 4f;
+            var rig = ThirtyBones();
+            for (int i = 0; i < 5; i++)
+            {
+                var figure = new GameObject("figure" + i).AddComponent<SkeletonAnimation>();
+                // The last one stands far off screen and must be culled, not drawn.
+                figure.Transform.Position = new Vector3(i == 4 ? 100f : -3f + 2f * i, -1f, 0f);
+                figure.Rig = rig;
+                figure.Loop = true;
+                figure.AnimationName = i % 2 == 0 ? "busy" : "other";
+            }
+        });
+        host.ScreenWidth = 640;
+        host.ScreenHeight = 360;
+        var backend = Graphics.InstallHeadless(host);
+        host.RunFrames(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(240);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var pass = Graphics.Of(host).WorldPass!;
+        Assert.Equal(4, pass.DrawnLastFrame.Count(r => r is SkeletonRenderer));
+        Assert.Equal(1, pass.CulledLastFrame);
+        Assert.True(backend.LastFrame.TriangleCount > 1000);
+        Assert.Equal(0, allocated);
+    }
 }
