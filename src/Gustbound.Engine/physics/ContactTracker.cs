@@ -8,13 +8,15 @@ namespace Gustbound.Engine.Physics;
 
 /// <summary>
 /// Keeps which collider pairs touch and turns that into enter / stay / exit events once per step.
-/// A pair is one record however many fixtures of the two colliders touch (a capsule is three):
-/// the package's begin and end of each fixture contact raise and lower the record's count, and at
-/// the end of every step the records are read (the package has no stay of its own). Because a pair
-/// is judged only at step ends, a fixture swapped or a body retyped between steps, whose contacts
-/// end and begin again, causes no end-then-begin while the colliders still touch. Trigger overlaps
-/// the package never pairs (a trigger on a kinematic or static body against another kinematic or
-/// static collider) are found here with a box query and an exact shape test.
+/// A pair is one record however many fixtures of the two colliders touch (a capsule is three).
+/// Solid pairs come from the package: the begin and end of each fixture contact raise and lower the
+/// record's count. Trigger pairs are found here, for every pairing of body types: the package is
+/// kept from pairing triggers at all (it makes no pair between two bodies that are not dynamic,
+/// does not update one while its bodies sleep, and allocates on every update of one). Only fixtures
+/// of bodies that moved or changed are tested again; a pair of two bodies at rest keeps its state.
+/// At the end of every step the records are read (the package has no stay of its own); because a
+/// pair is judged only at step ends, contacts that end and begin again between two step ends (a
+/// fixture swapped, a body retyped) cause no end-then-begin while the colliders still touch.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -22,33 +24,32 @@ internal sealed class ContactTracker
     private readonly List<PairRecord> records = new();
     private readonly Stack<PairRecord> pool = new();
     private readonly List<ContactEvent> events = new();
-    private readonly List<PairRecord> fixedTriggerPairs = new();
-    private readonly QueryReportFixtureDelegate fixedTriggerQuery;
+    private readonly QueryReportFixtureDelegate triggerQuery;
     private World world = null!;
     private int stamp;
+    private int movedStamp;
 
-    // State of the fixed-trigger query in progress.
+    // State of the trigger query in progress.
     private Collider2D? queryCollider;
     private Fixture? queryFixture;
     private AetherTransform queryTransform;
 
-    public ContactTracker() => fixedTriggerQuery = FixedTriggerCandidate;
+    public ContactTracker() => triggerQuery = TriggerCandidate;
 
     public List<ContactEvent> Events => events;
 
     public int PairCount => records.Count;
 
-    /// <summary>The package found two fixtures touching; inside its step, before the solver has pushed them apart.</summary>
+    /// <summary>The package found two solid fixtures touching; inside its step, before the solver has pushed them apart.</summary>
     public bool OnBeginContact(Contact contact)
     {
         var fa = contact.FixtureA;
         var fb = contact.FixtureB;
         if (fa.Tag is not Collider2D a || fb.Tag is not Collider2D b) return true;
-        bool trigger = fa.IsSensor || fb.IsSensor;
-        var rec = Get(a, b, trigger);
+        var rec = Get(a, b, trigger: false);
         rec.Count++;
         // Only a pair that was not touching at the last step's end takes this touch's velocity.
-        if (rec.IsNew && rec.Count == 1 && !trigger)
+        if (rec.IsNew && rec.Count == 1)
         {
             var rel = fb.Body.LinearVelocity.ToNumerics() - fa.Body.LinearVelocity.ToNumerics();
             rec.RelativeVelocity = rec.A == a ? rel : -rel;
@@ -62,45 +63,76 @@ internal sealed class ContactTracker
         var fa = contact.FixtureA;
         var fb = contact.FixtureB;
         if (fa.Tag is not Collider2D a || fb.Tag is not Collider2D b) return;
-        if (byKey.TryGetValue(new PairKey(a.id, b.id, fa.IsSensor || fb.IsSensor), out var rec) && rec.Count > 0) rec.Count--;
+        if (byKey.TryGetValue(new PairKey(a.id, b.id, false), out var rec) && rec.Count > 0) rec.Count--;
     }
 
-    /// <summary>
-    /// A collider turned trigger or solid: its touching contacts now count for the other kind of
-    /// pair, so the step's end reports the end of the one and the start of the other.
-    /// </summary>
-    public void OnTriggerChanged(Collider2D c)
-    {
-        bool was = !c.IsTrigger;
-        for (int i = 0; i < c.fixtures.Count; i++)
-        {
-            var f = c.fixtures[i];
-            if (f.Body == null) continue;
-            for (var edge = f.Body.ContactList; edge != null; edge = edge.Next)
-            {
-                var contact = edge.Contact;
-                if (!contact.IsTouching) continue;
-                var other = contact.FixtureA == f ? contact.FixtureB : contact.FixtureB == f ? contact.FixtureA : null;
-                if (other?.Tag is not Collider2D oc || other.IsSensor) continue;
-                if (byKey.TryGetValue(new PairKey(c.id, oc.id, was), out var old) && old.Count > 0) old.Count--;
-                var now = Get(c, oc, c.IsTrigger);
-                // Touching already, so there is no first touch to take the velocity from: the velocity now.
-                if (now.IsNew && now.Count == 0 && !now.Trigger) now.RelativeVelocity = VelocityOf(now.B) - VelocityOf(now.A);
-                now.Count++;
-            }
-        }
-    }
+    /// <summary>Keeps the package from pairing a trigger with anything; those pairs are tracked here.</summary>
+    public static bool SolidPairsOnly(Fixture a, Fixture b) => !a.IsSensor && !b.IsSensor;
 
     public bool IsTouching(Collider2D a, Collider2D b) =>
         byKey.ContainsKey(new PairKey(a.id, b.id, false)) || byKey.ContainsKey(new PairKey(a.id, b.id, true));
 
-    /// <summary>After a step: adds the fixed-trigger overlaps and queues the step's events.</summary>
-    public void EndStep(World aetherWorld, List<Collider2D> live, bool fixedBodiesChanged)
+    /// <summary>
+    /// After a step: finds the trigger overlaps of the bodies in <paramref name="moved"/> (those that
+    /// were awake, moved or changed, all marked with <paramref name="stampOfMoved"/>), keeps those of
+    /// bodies at rest, and queues the step's events.
+    /// </summary>
+    public void EndStep(World aetherWorld, List<PhysicsNode> moved, int stampOfMoved)
     {
         world = aetherWorld;
+        movedStamp = stampOfMoved;
         stamp++;
-        ScanFixedTriggers(live, fixedBodiesChanged);
+        for (int i = 0; i < records.Count; i++)
+        {
+            var r = records[i];
+            if (r.Trigger && AtRest(r.A) && AtRest(r.B)) r.SelfStamp = stamp;
+        }
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var n = moved[i];
+            var body = n.Body;
+            if (n.Released || body == null || !body.Enabled || n.Host != n) continue;
+            body.GetTransform(out queryTransform);
+            for (int r = 0; r < n.Riders.Count; r++)
+            {
+                var colliders = n.Riders[r].Colliders;
+                for (int k = 0; k < colliders.Count; k++)
+                {
+                    var c = colliders[k];
+                    queryCollider = c;
+                    for (int f = 0; f < c.fixtures.Count; f++)
+                    {
+                        var fixture = c.fixtures[f];
+                        queryFixture = fixture;
+                        fixture.Shape.ComputeAABB(out AABB aabb, ref queryTransform, 0);
+                        world.QueryAABB(triggerQuery, ref aabb);
+                    }
+                }
+            }
+        }
+        queryCollider = null;
+        queryFixture = null;
         BuildEvents();
+    }
+
+    private bool AtRest(Collider2D c)
+    {
+        var host = c.node?.Host;
+        return host?.Body != null && host.Body.Enabled && host.MoveStamp != movedStamp;
+    }
+
+    private bool TriggerCandidate(Fixture g)
+    {
+        var f = queryFixture!;
+        if (!f.IsSensor && !g.IsSensor) return true;
+        var gb = g.Body;
+        if (gb == f.Body || !gb.Enabled) return true;
+        if (g.Tag is not Collider2D other || other == queryCollider) return true;
+        if (((int)f.CollidesWith & (int)g.CollisionCategories) == 0 || ((int)g.CollidesWith & (int)f.CollisionCategories) == 0) return true;
+        gb.GetTransform(out AetherTransform gx);
+        if (!ShapeOverlap.Test(f.Shape, ref queryTransform, g.Shape, ref gx)) return true;
+        Get(queryCollider!, other, trigger: true).SelfStamp = stamp;
+        return true;
     }
 
     private PairRecord Get(Collider2D a, Collider2D b, bool trigger)
@@ -121,64 +153,6 @@ internal sealed class ContactTracker
         return rec;
     }
 
-    private static Vector2 VelocityOf(Collider2D c)
-    {
-        var body = c.node?.Host?.Body;
-        return body == null || body.BodyType == BodyType.Static ? Vector2.Zero : body.LinearVelocity.ToNumerics();
-    }
-
-    // ---- triggers on kinematic and static bodies ----
-
-    private void ScanFixedTriggers(List<Collider2D> live, bool changed)
-    {
-        if (!changed)
-        {
-            // Nothing kinematic or static moved or changed: the same pairs still overlap.
-            for (int i = 0; i < fixedTriggerPairs.Count; i++) fixedTriggerPairs[i].SelfStamp = stamp;
-            return;
-        }
-        fixedTriggerPairs.Clear();
-        for (int i = 0; i < live.Count; i++)
-        {
-            var c = live[i];
-            if (!c.IsTrigger) continue;
-            var body = c.node?.Host?.Body;
-            if (body == null || !body.Enabled || body.BodyType == BodyType.Dynamic) continue;
-            queryCollider = c;
-            body.GetTransform(out queryTransform);
-            for (int k = 0; k < c.fixtures.Count; k++)
-            {
-                var f = c.fixtures[k];
-                queryFixture = f;
-                f.Shape.ComputeAABB(out AABB aabb, ref queryTransform, 0);
-                world.QueryAABB(fixedTriggerQuery, ref aabb);
-            }
-        }
-        queryCollider = null;
-        queryFixture = null;
-    }
-
-    private bool FixedTriggerCandidate(Fixture g)
-    {
-        var f = queryFixture!;
-        var gb = g.Body;
-        // Pairs with a dynamic body are the package's own contacts.
-        if (gb == f.Body || gb.BodyType == BodyType.Dynamic || !gb.Enabled) return true;
-        if (g.Tag is not Collider2D other || other == queryCollider) return true;
-        if (((int)f.CollidesWith & (int)g.CollisionCategories) == 0 || ((int)g.CollidesWith & (int)f.CollisionCategories) == 0) return true;
-        gb.GetTransform(out AetherTransform gx);
-        if (!ShapeOverlap.Test(f.Shape, ref queryTransform, g.Shape, ref gx)) return true;
-        var rec = Get(queryCollider!, other, trigger: true);
-        if (rec.SelfStamp != stamp)
-        {
-            rec.SelfStamp = stamp;
-            fixedTriggerPairs.Add(rec);
-        }
-        return true;
-    }
-
-    // ---- events ----
-
     private void BuildEvents()
     {
         events.Clear();
@@ -186,7 +160,7 @@ internal sealed class ContactTracker
         for (int i = 0; i < records.Count; i++)
         {
             var r = records[i];
-            bool touching = r.Count > 0 || r.SelfStamp == stamp;
+            bool touching = r.Trigger ? r.SelfStamp == stamp : r.Count > 0;
             if (!touching)
             {
                 if (!r.IsNew) events.Add(new ContactEvent(ContactPhase.Exit, r));

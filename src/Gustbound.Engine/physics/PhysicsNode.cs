@@ -37,8 +37,11 @@ internal sealed class PhysicsNode : ITransformListener
     /// <summary>Index in the world's list of live rigid bodies, or -1.</summary>
     public int RigidIndex = -1;
 
-    /// <summary>Step stamp of the last time this body was queued for waking its neighbours.</summary>
+    /// <summary>Stamp of the last time this body was queued for waking its neighbours.</summary>
     public int TouchStamp = -1;
+
+    /// <summary>Stamp of the last step in which this body was awake, moved or changed (its trigger overlaps are then tested again).</summary>
+    public int MoveStamp = -1;
 
     public bool Released;
 

@@ -29,6 +29,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
     private readonly List<PhysicsNode> dirty = new();
     private readonly List<Collider2D> reshaped = new();
     private readonly List<PhysicsNode> touched = new();
+    private readonly List<PhysicsNode> moved = new();
     private readonly List<PhysicsNode> rigid = new();
     private readonly List<Collider2D> live = new();
     private readonly int[] collidesWith = new int[32];
@@ -38,7 +39,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
     private int nextColliderId;
     private int touchGeneration;
     private bool needsPairing;
-    private bool fixedBodiesChanged = true;
+    private int moveGeneration;
 
     private PhysicsWorld2D(GameHost host)
     {
@@ -48,6 +49,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
         Tracker = new ContactTracker();
         world.ContactManager.BeginContact = Tracker.OnBeginContact;
         world.ContactManager.EndContact = Tracker.OnEndContact;
+        world.ContactManager.ContactFilter = ContactTracker.SolidPairsOnly;
         queries = new PhysicsQueries(world);
         dispatcher = new ContactDispatcher(host);
         wakeQuery = WakeCandidate;
@@ -143,7 +145,6 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
             SetFilters(c);
             Touch(c.node!.Host!);
         }
-        fixedBodiesChanged = true;
     }
 
     public bool GetIgnoreLayerCollision(int layer1, int layer2)
@@ -163,7 +164,6 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
         if (obj.Transform.Listener is not PhysicsNode node || node.Released) return;
         for (int i = 0; i < node.Colliders.Count; i++) SetFilters(node.Colliders[i]);
         if (node.Host != null) Touch(node.Host);
-        fixedBodiesChanged = true;
     }
 
     private void SetFilters(Collider2D c)
@@ -243,8 +243,9 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
         world.Step(dt);
         if (MeasureAllocations) AllocatedInWorldStep += GC.GetAllocatedBytesForCurrentThread() - before;
         AfterStep();
-        Tracker.EndStep(world, live, fixedBodiesChanged);
-        fixedBodiesChanged = false;
+        Tracker.EndStep(world, moved, moveGeneration);
+        moved.Clear();
+        moveGeneration++;
         dispatcher.Deliver(Tracker.Events);
         if (MeasureAllocations) AllocatedInStep += GC.GetAllocatedBytesForCurrentThread() - start;
     }
@@ -303,7 +304,6 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
             {
                 body.SetTransformIgnoreContacts(ref p, a);
                 needsPairing = true;
-                if (body.BodyType != BodyType.Dynamic) fixedBodiesChanged = true;
                 Touch(n);
             }
             var scale = t.LossyScale;
@@ -334,6 +334,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
             var body = n.Body!;
             var rb = n.Rigidbody!;
             if (!body.Enabled || body.BodyType == BodyType.Static) continue;
+            if (body.Awake) MarkMoved(n);
             var cons = rb.Constraints;
             if ((cons & RigidbodyConstraints2D.FreezePosition) != 0)
             {
@@ -379,6 +380,8 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
                 var body = n.Body!;
                 var rb = n.Rigidbody!;
                 if (!body.Enabled || body.BodyType == BodyType.Static) continue;
+                // Woken during the step by something that hit it.
+                if (body.Awake) MarkMoved(n);
                 var cons = rb.Constraints;
                 if ((cons & RigidbodyConstraints2D.FreezePosition) != 0)
                 {
@@ -396,7 +399,6 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
                 n.WrittenPosition = pos;
                 n.WrittenAngle = angle;
                 n.GameObject.Transform.SetWorldPoseFromPhysics(new Vector2(pos.X, pos.Y), angle * AetherMath.RadToDeg);
-                if (body.BodyType == BodyType.Kinematic) fixedBodiesChanged = true;
             }
         }
         finally
@@ -407,11 +409,20 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
 
     // ---- waking ----
 
+    /// <summary>A body was moved or changed between steps: its neighbours wake, its trigger overlaps are tested again.</summary>
     private void Touch(PhysicsNode n)
     {
+        MarkMoved(n);
         if (n.TouchStamp == touchGeneration) return;
         n.TouchStamp = touchGeneration;
         touched.Add(n);
+    }
+
+    private void MarkMoved(PhysicsNode n)
+    {
+        if (n.MoveStamp == moveGeneration) return;
+        n.MoveStamp = moveGeneration;
+        moved.Add(n);
     }
 
     /// <summary>
@@ -545,11 +556,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
         ApplyMass(n);
         // Any change of how a body moves wakes it, so a body at rest set free falls at once.
         Touch(n);
-        if (typeChanged)
-        {
-            needsPairing = true;
-            fixedBodiesChanged = true;
-        }
+        if (typeChanged) needsPairing = true;
     }
 
     /// <summary>Sets the body's mass over the area-based mass of its fixtures, scaling the inertia with it.</summary>
@@ -699,9 +706,12 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
     internal void OnTriggerChanged(Collider2D c)
     {
         var host = c.node?.Host;
-        if (host == null) return;
-        for (int i = 0; i < c.fixtures.Count; i++) c.fixtures[i].IsSensor = c.IsTrigger;
-        Tracker.OnTriggerChanged(c);
+        if (host?.Body == null) return;
+        // Off and on again: the package keeps a contact when a fixture turns trigger, and it must
+        // not have one; a trigger's overlaps are tracked apart.
+        TakeOff(c);
+        PutOn(c, host.Body!);
+        ApplyMaterial(c);
         FixturesChanged(host);
     }
 
@@ -710,7 +720,6 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
         if (host.Body == null) return;
         ApplyMass(host);
         needsPairing = true;
-        fixedBodiesChanged = true;
         Touch(host);
     }
 
@@ -922,7 +931,6 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
     private void BodyChanged(PhysicsNode n)
     {
         needsPairing = true;
-        fixedBodiesChanged = true;
         Touch(n);
     }
 
@@ -942,7 +950,6 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
         }
         RemoveFromRigid(n);
         obj.Transform.Listener = null;
-        fixedBodiesChanged = true;
     }
 
     private static bool HasLiveCollider(GameObject obj)

@@ -143,6 +143,8 @@ public class SimulationTests(ITestOutputHelper output)
             else (rb, c) = rig.Body<CircleCollider2D>("t" + i, at + new Vector2(0, -1f), RigidbodyType2D.Kinematic, trigger: true);
             c.GameObject.AddComponent<Counter>();
             rb.FreezeRotation = true;
+            // The hoppers are swept like the character; the package's sweeps are its only garbage.
+            if (i % 5 == 3) rb.CollisionDetectionMode = CollisionDetectionMode2D.Continuous;
             if (i % 10 == 3) rb.GravityScale = 2f;
             if (i % 10 == 8) rb.Drag = 1f;
             var pacer = c.GameObject.AddComponent<Pacer>();
