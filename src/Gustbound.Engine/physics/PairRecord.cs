@@ -11,10 +11,10 @@ internal sealed class PairRecord
     /// <summary>Velocity of B's body relative to A's at first touch.</summary>
     public Vector2 RelativeVelocity;
 
-    /// <summary>Fixture contacts of the pair touching now, as the package reports them.</summary>
+    /// <summary>Fixture contacts of a solid pair touching now, as the package reports them.</summary>
     public int Count;
 
-    /// <summary>The last step whose scan of fixed triggers found the pair overlapping.</summary>
+    /// <summary>The last step at whose end the trigger pair was found (or kept) overlapping.</summary>
     public int SelfStamp;
 
     public bool IsNew;

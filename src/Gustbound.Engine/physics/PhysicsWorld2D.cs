@@ -303,6 +303,8 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
             if (p != body.Position || a != body.Rotation)
             {
                 body.SetTransformIgnoreContacts(ref p, a);
+                n.WrittenPosition = p;
+                n.WrittenAngle = a;
                 needsPairing = true;
                 Touch(n);
             }
