@@ -1,0 +1,18 @@
+using Gustbound.Engine;
+
+namespace Gustbound.Desktop;
+
+/// <summary>The host settings both the window and the headless loop start from.</summary>
+internal static class HostSetup
+{
+    public static HostOptions For(LaunchOptions options, bool headless) => new()
+    {
+        Paths = options.DataDir != null ? DataPaths.Under(options.DataDir) : DataPaths.PlatformDefault(),
+        Seed = options.Seed ?? Environment.TickCount,
+        Headless = headless,
+        Clock = options.FixedDeltaTime is { } dt ? new FixedClock(dt) : headless ? new FixedClock(1f / 60f) : new WallClock(),
+        LogToConsole = true,
+        ScreenWidth = options.Width,
+        ScreenHeight = options.Height,
+    };
+}

@@ -1,0 +1,41 @@
+namespace Gustbound.Desktop;
+
+/// <summary>What the command line asked for; every value is already checked.</summary>
+public sealed class LaunchOptions
+{
+    /// <summary>Persistent data, settings and cache go under this folder (the platform's places when null).</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>The shared random generator's seed; a fresh one each start when null.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Window size (or the headless screen size); 1280×720 unless given.</summary>
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Mute { get; init; }
+
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write the last frame here as PNG when the run ends by <see cref="Frames"/> or a script's quit.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Advance every frame by this many seconds whatever the wall clock says.</summary>
+    public float? FixedDeltaTime { get; init; }
+
+    public bool Headless { get; init; }
+
+    public string? Script { get; init; }
+
+    public string? GalleryDir { get; init; }
+
+    public string? ExportSoundsDir { get; init; }
+
+    public const int DefaultWidth = 1280;
+
+    public const int DefaultHeight = 720;
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Gustbound.Engine.Input;
+using Raylib_cs;
+
+namespace Gustbound.Desktop;
+
+/// <summary>
+/// The window's mouse and keyboard as the engine's input. The left mouse button is the finger.
+/// raylib only knows what changed between two of its polls, so the program polls several times while
+/// it waits for the next frame and <see cref="Sample"/> gathers every edge seen since the last frame:
+/// a click shorter than a frame still shows as a press and a release.
+/// </summary>
+/// <remarks>
+/// The desktop windowing layer reports no touches of its own: a touch screen reaches it as the
+/// system's emulated mouse, and its touch point 0 is only a copy of the mouse. So the mouse alone is
+/// read, and one finger never counts twice.
+/// </remarks>
+public sealed class RaylibInput : IInputBackend
+{
+    private readonly InputAccumulator gathered = new();
+
+    /// <summary>Window pixels per raylib screen unit (above 1 on high-density displays).</summary>
+    public Vector2 PixelScale { get; set; } = Vector2.One;
+
+    /// <summary>Takes a key press out before the game sees it (F11 is the program's own).</summary>
+    public bool TakeKeyPress(Key key) => gathered.TakeKeyPress(key);
+
+    /// <summary>Reads what changed in raylib's last poll and adds it to what this frame has gathered.</summary>
+    public void Sample()
+    {
+        gathered.Pointer(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition() * PixelScale);
+        gathered.Wheel(Raylib.GetMouseWheelMove());
+        var map = KeyMap.ToRaylib;
+        for (int i = 1; i < map.Length; i++)
+        {
+            var k = map[i];
+            if (k != KeyboardKey.Null) gathered.KeyState(i, Raylib.IsKeyPressed(k), Raylib.IsKeyDown(k));
+        }
+    }
+
+    public void Poll(InputFrame frame) => gathered.Drain(frame);
+}

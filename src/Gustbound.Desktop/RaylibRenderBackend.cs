@@ -1,0 +1,396 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Gustbound.Engine;
+using Gustbound.Engine.Rendering;
+using Raylib_cs;
+using Color = Gustbound.Engine.Color;
+
+namespace Gustbound.Desktop;
+
+/// <summary>
+/// Draws the painter's triangle lists and glyph quads in the window with small shaders of our own.
+/// A frame's vertices are gathered and go up to the GPU once, at the end of the frame; the draws then
+/// take ranges of them, one per run of the same kind under the same clip, so a frame of many small
+/// shapes costs one upload and a handful of draws. Triangles arrive in either winding, so face
+/// culling stays off. Shape edges are smoothed by the window's multisampling; where
+/// the driver gives none, frames are drawn at twice the size and shown averaged down.
+/// </summary>
+public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    private const int StartVertices = 3 * 8192;
+    private const int ProbeSize = 16;
+
+    private readonly VertexList<Vertex2D> shapes = new(StartVertices);
+    private readonly VertexList<GlyphVertex> glyphs = new(StartVertices);
+    private readonly List<DrawCommand> commands = new(64);
+    private readonly PresentVertex[] presentQuad = new PresentVertex[6];
+    private readonly GlVertexStream shapeStream;
+    private readonly GlVertexStream glyphStream;
+    private readonly GlVertexStream presentStream;
+    private readonly Shader shapeShader;
+    private readonly Shader glyphShader;
+    private readonly Shader presentShader;
+    private readonly int shapeMvp;
+    private readonly int glyphMvp;
+    private readonly LogBook log;
+    private int clipX, clipY, clipWidth = -1, clipHeight;
+    private uint atlasTexture;
+    private FontAtlas? atlas;
+    private Matrix4x4 projection;
+    private uint targetFramebuffer;
+    private uint targetTexture;
+    private int targetWidth, targetHeight;
+    private int scale = 1;
+    private bool frameOpen;
+    private bool frameBegun;
+    private bool warnedNoAtlas;
+    private bool disposed;
+    private int drawCalls;
+
+    /// <summary>Builds the shaders and buffers and checks how edges get smoothed; the window must be open.</summary>
+    public RaylibRenderBackend(LogBook log)
+    {
+        this.log = log;
+        shapeShader = Load(ShaderSources.ShapeVertex, ShaderSources.ShapeFragment, "shape");
+        glyphShader = Load(ShaderSources.GlyphVertex, ShaderSources.GlyphFragment, "text");
+        presentShader = Load(ShaderSources.PresentVertex, ShaderSources.PresentFragment, "present");
+        shapeMvp = Raylib.GetShaderLocation(shapeShader, "mvp");
+        glyphMvp = Raylib.GetShaderLocation(glyphShader, "mvp");
+        Raylib.SetShaderValue(glyphShader, Raylib.GetShaderLocation(glyphShader, "atlas"), 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(presentShader, Raylib.GetShaderLocation(presentShader, "frame"), 0, ShaderUniformDataType.Int);
+
+        shapeStream = new GlVertexStream(Marshal.SizeOf<Vertex2D>(), StartVertices,
+        [
+            new(Raylib.GetShaderLocationAttrib(shapeShader, "vertexPosition"), 2, Rlgl.FLOAT, false, 0),
+            new(Raylib.GetShaderLocationAttrib(shapeShader, "vertexColor"), 4, Rlgl.UNSIGNED_BYTE, true, 8),
+        ]);
+        glyphStream = new GlVertexStream(Marshal.SizeOf<GlyphVertex>(), StartVertices,
+        [
+            new(Raylib.GetShaderLocationAttrib(glyphShader, "vertexPosition"), 2, Rlgl.FLOAT, false, 0),
+            new(Raylib.GetShaderLocationAttrib(glyphShader, "vertexTexCoord"), 2, Rlgl.FLOAT, false, 8),
+            new(Raylib.GetShaderLocationAttrib(glyphShader, "vertexColor"), 4, Rlgl.UNSIGNED_BYTE, true, 16),
+            new(Raylib.GetShaderLocationAttrib(glyphShader, "vertexOutlineColor"), 4, Rlgl.UNSIGNED_BYTE, true, 20),
+            new(Raylib.GetShaderLocationAttrib(glyphShader, "vertexEdge"), 2, Rlgl.FLOAT, false, 24),
+        ]);
+        presentStream = new GlVertexStream(Marshal.SizeOf<PresentVertex>(), 6,
+        [
+            new(Raylib.GetShaderLocationAttrib(presentShader, "vertexPosition"), 2, Rlgl.FLOAT, false, 0),
+            new(Raylib.GetShaderLocationAttrib(presentShader, "vertexTexCoord"), 2, Rlgl.FLOAT, false, 8),
+        ]);
+        presentQuad[0] = new(-1, -1, 0, 0);
+        presentQuad[1] = new(1, -1, 1, 0);
+        presentQuad[2] = new(1, 1, 1, 1);
+        presentQuad[3] = new(-1, -1, 0, 0);
+        presentQuad[4] = new(1, 1, 1, 1);
+        presentQuad[5] = new(-1, 1, 0, 1);
+        // The quad never changes: both of the stream's buffers get it once.
+        fixed (PresentVertex* p = presentQuad)
+        {
+            presentStream.Upload((byte*)p, 6);
+            presentStream.NextFrame();
+            presentStream.Upload((byte*)p, 6);
+        }
+
+        Width = Math.Max(1, Raylib.GetRenderWidth());
+        Height = Math.Max(1, Raylib.GetRenderHeight());
+        Supersampled = !WindowSmoothsEdges();
+        scale = Supersampled ? 2 : 1;
+        log.Info(Supersampled
+            ? "the window has no multisampling: frames are drawn at twice the size and averaged down"
+            : "shape edges are smoothed by the window's multisampling");
+    }
+
+    /// <summary>The drawable size in pixels, as of the last <see cref="BeginFrame"/>.</summary>
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    /// <summary>True when frames are drawn at twice the size and averaged down (no multisampling from the driver).</summary>
+    public bool Supersampled { get; }
+
+    /// <summary>Draw calls sent to the GPU in the last finished frame.</summary>
+    public int LastFrameDrawCalls { get; private set; }
+
+    public void SetFontAtlas(FontAtlas font)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        if (ReferenceEquals(font, atlas)) return;
+        Flush();
+        if (atlasTexture != 0) Rlgl.UnloadTexture(atlasTexture);
+        fixed (byte* p = font.Pixels)
+            atlasTexture = Rlgl.LoadTexture(p, font.Width, font.Height, PixelFormat.UncompressedGrayscale, 1);
+        if (atlasTexture == 0) throw new InvalidOperationException("the font atlas could not be uploaded");
+        // Distances interpolate well, which is the point of the atlas; bilinear is all the filtering it needs.
+        Linear(atlasTexture);
+        atlas = font;
+    }
+
+    public void BeginFrame(Color clear)
+    {
+        if (frameOpen) Flush();
+        clipWidth = -1;
+        Width = Math.Max(1, Raylib.GetRenderWidth());
+        Height = Math.Max(1, Raylib.GetRenderHeight());
+        projection = Raymath.MatrixOrtho(0, Width, Height, 0, -1, 1);
+        if (scale > 1)
+        {
+            EnsureTarget();
+            Rlgl.EnableFramebuffer(targetFramebuffer);
+        }
+        Rlgl.Viewport(0, 0, Width * scale, Height * scale);
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
+        Rlgl.ClearColor(Byte(clear.R), Byte(clear.G), Byte(clear.B), 255);
+        Rlgl.ClearScreenBuffers();
+        frameOpen = true;
+        frameBegun = true;
+    }
+
+    public void DrawTriangles(ReadOnlySpan<Vertex2D> vertices)
+    {
+        int count = vertices.Length - vertices.Length % 3;
+        if (count == 0) return;
+        EnsureFrame();
+        Record(glyphsKind: false, shapes.Count, count);
+        shapes.Add(vertices[..count]);
+    }
+
+    public void DrawGlyphs(ReadOnlySpan<GlyphVertex> vertices)
+    {
+        int count = vertices.Length - vertices.Length % 3;
+        if (count == 0) return;
+        if (atlasTexture == 0)
+        {
+            if (!warnedNoAtlas) log.Error("text drawn before the font atlas was set; it is skipped");
+            warnedNoAtlas = true;
+            return;
+        }
+        EnsureFrame();
+        Record(glyphsKind: true, glyphs.Count, count);
+        glyphs.Add(vertices[..count]);
+    }
+
+    public void SetClip(Rect? pixels)
+    {
+        EnsureFrame();
+        if (pixels is not { } r)
+        {
+            clipWidth = -1;
+            return;
+        }
+        int x0 = Math.Clamp((int)MathF.Floor(r.X), 0, Width), y0 = Math.Clamp((int)MathF.Floor(r.Y), 0, Height);
+        int x1 = Math.Clamp((int)MathF.Ceiling(r.XMax), 0, Width), y1 = Math.Clamp((int)MathF.Ceiling(r.YMax), 0, Height);
+        // The scissor box counts rows from the bottom of the surface.
+        clipX = x0 * scale;
+        clipY = (Height - y1) * scale;
+        clipWidth = Math.Max(0, x1 - x0) * scale;
+        clipHeight = Math.Max(0, y1 - y0) * scale;
+    }
+
+    public void EndFrame()
+    {
+        if (!frameOpen) return;
+        Flush();
+        if (scale > 1) Present();
+        frameOpen = false;
+    }
+
+    /// <summary>
+    /// Called by the program after every frame's draw passes: sends what is still batched, and
+    /// clears a frame that no pass began so the window never shows stale pixels.
+    /// </summary>
+    public void CompleteFrame()
+    {
+        if (!frameBegun) BeginFrame(Color.Black);
+        EndFrame();
+        frameBegun = false;
+        LastFrameDrawCalls = drawCalls;
+        drawCalls = 0;
+    }
+
+    private void EnsureFrame()
+    {
+        if (!frameOpen) BeginFrame(Color.Black);
+    }
+
+    // Colour only: 2D drawing needs no depth, and clearing one would cost as much again.
+    private void EnsureTarget()
+    {
+        int w = Width * scale, h = Height * scale;
+        if (targetFramebuffer != 0 && targetWidth == w && targetHeight == h) return;
+        UnloadTarget();
+        targetTexture = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        targetFramebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(targetFramebuffer, targetTexture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (targetTexture == 0 || !Rlgl.FramebufferComplete(targetFramebuffer))
+            throw new InvalidOperationException("the drawing surface could not be made");
+        Linear(targetTexture);
+        targetWidth = w;
+        targetHeight = h;
+    }
+
+    private void UnloadTarget()
+    {
+        if (targetFramebuffer != 0) Rlgl.UnloadFramebuffer(targetFramebuffer);
+        if (targetTexture != 0) Rlgl.UnloadTexture(targetTexture);
+        targetFramebuffer = targetTexture = 0;
+    }
+
+    private void Present()
+    {
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Width, Height);
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableShader(presentShader.Id);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(targetTexture);
+        presentStream.Draw(0, 6);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.EnableColorBlend();
+        drawCalls++;
+    }
+
+    // Draws a triangle whose long edge runs through pixel centres in the window's bottom-left corner and
+    // reads it back: multisampling leaves those pixels part-covered, a plain surface all or nothing.
+    private bool WindowSmoothsEdges()
+    {
+        projection = Raymath.MatrixOrtho(0, Width, Height, 0, -1, 1);
+        Rlgl.Viewport(0, 0, Width, Height);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
+        uint white = 0xFFFFFFFFu;
+        float bottom = Height;
+        Vertex2D* probe = stackalloc Vertex2D[3];
+        probe[0] = new Vertex2D(new Vector2(0, bottom), white);
+        probe[1] = new Vertex2D(new Vector2(ProbeSize, bottom), white);
+        probe[2] = new Vertex2D(new Vector2(0, bottom - ProbeSize), white);
+        shapeStream.Upload((byte*)probe, 3);
+        DrawShapes(0, 3);
+        byte* pixels = Rlgl.ReadScreenPixels(ProbeSize, ProbeSize);
+        int partial = 0;
+        if (pixels != null)
+        {
+            for (int i = 0; i < ProbeSize * ProbeSize; i++)
+            {
+                byte v = pixels[i * 4];
+                if (v > 24 && v < 231) partial++;
+            }
+            Raylib.MemFree(pixels);
+        }
+        Rlgl.ClearScreenBuffers();
+        drawCalls = 0;
+        return partial >= ProbeSize / 2;
+    }
+
+    private void Record(bool glyphsKind, int first, int count)
+    {
+        var list = CollectionsMarshal.AsSpan(commands);
+        if (list.Length > 0)
+        {
+            ref var last = ref list[^1];
+            if (last.SameStateAs(glyphsKind, clipX, clipY, clipWidth, clipHeight) && last.First + last.Count == first)
+            {
+                last.Count += count;
+                return;
+            }
+        }
+        commands.Add(new DrawCommand
+        {
+            Glyphs = glyphsKind, First = first, Count = count,
+            ClipX = clipX, ClipY = clipY, ClipWidth = clipWidth, ClipHeight = clipHeight,
+        });
+    }
+
+    // Everything gathered so far goes up in one upload per kind, then each command draws its range.
+    private void Flush()
+    {
+        if (commands.Count == 0) return;
+        shapeStream.NextFrame();
+        glyphStream.NextFrame();
+        fixed (Vertex2D* p = shapes.Items) shapeStream.Upload((byte*)p, shapes.Count);
+        fixed (GlyphVertex* p = glyphs.Items) glyphStream.Upload((byte*)p, glyphs.Count);
+        bool scissor = false;
+        int sx = 0, sy = 0, sw = -1, sh = 0;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (c.ClipWidth < 0)
+            {
+                if (scissor) Rlgl.DisableScissorTest();
+                scissor = false;
+            }
+            else
+            {
+                if (!scissor) Rlgl.EnableScissorTest();
+                if (!scissor || c.ClipX != sx || c.ClipY != sy || c.ClipWidth != sw || c.ClipHeight != sh)
+                    Rlgl.Scissor(c.ClipX, c.ClipY, c.ClipWidth, c.ClipHeight);
+                scissor = true;
+                (sx, sy, sw, sh) = (c.ClipX, c.ClipY, c.ClipWidth, c.ClipHeight);
+            }
+            if (c.Glyphs) DrawText(c.First, c.Count);
+            else DrawShapes(c.First, c.Count);
+        }
+        if (scissor) Rlgl.DisableScissorTest();
+        commands.Clear();
+        shapes.Clear();
+        glyphs.Clear();
+    }
+
+    private void DrawShapes(int first, int count)
+    {
+        Rlgl.EnableShader(shapeShader.Id);
+        Rlgl.SetUniformMatrix(shapeMvp, projection);
+        shapeStream.Draw(first, count);
+        Rlgl.DisableShader();
+        drawCalls++;
+    }
+
+    private void DrawText(int first, int count)
+    {
+        Rlgl.EnableShader(glyphShader.Id);
+        Rlgl.SetUniformMatrix(glyphMvp, projection);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(atlasTexture);
+        glyphStream.Draw(first, count);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        drawCalls++;
+    }
+
+    private static void Linear(uint texture)
+    {
+        Rlgl.TextureParameters(texture, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(texture, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(texture, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(texture, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+    }
+
+    private static Shader Load(string vertex, string fragment, string what)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        // raylib hands back its own default program when ours does not compile.
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("the " + what + " shader did not compile; see the log above");
+        return shader;
+    }
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        shapeStream.Dispose();
+        glyphStream.Dispose();
+        presentStream.Dispose();
+        UnloadTarget();
+        if (atlasTexture != 0) Rlgl.UnloadTexture(atlasTexture);
+        Raylib.UnloadShader(shapeShader);
+        Raylib.UnloadShader(glyphShader);
+        Raylib.UnloadShader(presentShader);
+    }
+}
