@@ -85,7 +85,7 @@ public sealed class AudioSource : Component
         if (!IsActiveAndEnabled)
         {
             if (!warnedInactive && owner?.Host != null)
-                owner.Host.Log.Info("can not play a disabled audio source: " + Name);
+                owner.Host.Log.Info("audio player " + Name + " is disabled; play ignored");
             warnedInactive = true;
             return;
         }

@@ -175,7 +175,7 @@ public class AudioSourceTests : IDisposable
         source.Play();
         source.Play();
         Assert.False(source.IsPlaying);
-        Assert.Equal(1, host.Log.Count("can not play a disabled audio source: player"));
+        Assert.Equal(1, host.Log.Count("audio player player is disabled; play ignored"));
     }
 
     [Fact]
