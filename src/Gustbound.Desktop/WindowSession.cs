@@ -101,14 +101,17 @@ internal sealed class WindowSession : IPollTarget
             backend.CompleteFrame();
             capture.WritePending(backend.Width, backend.Height);
             bool end = control.AfterFrame(host);
+            // Encoding the screenshot is not part of what a frame costs.
+            double shotStart = pacer.Now;
             if (end && control.WriteScreenshot && !capture.WriteNow(options.Screenshot!, backend.Width, backend.Height))
             {
                 Console.Error.WriteLine("could not write the screenshot " + options.Screenshot);
                 exit = 1;
             }
+            double shotTime = pacer.Now - shotStart;
             Raylib.EndDrawing();
             input.Sample();
-            stats.FrameWorked(pacer.Now - start);
+            stats.FrameWorked(pacer.Now - start - shotTime);
             if (end) break;
             pacer.Wait(host.TargetFrameRate, this);
         }
