@@ -42,9 +42,11 @@ public class CharacterPoseTests
         { "Idle 3", Standing, 0f, 0f, 0f },
     };
 
-    private static SkeletonPlayer At(string animation, float time)
+    private static SkeletonPlayer At(string animation, float time) => At(Rig, animation, time);
+
+    private static SkeletonPlayer At(RigDefinition rig, string animation, float time)
     {
-        var player = new SkeletonPlayer(Rig);
+        var player = new SkeletonPlayer(rig);
         player.SetAnimation(animation, !Held.Contains(animation));
         player.Update(time);
         player.ApplyPose();
@@ -74,15 +76,18 @@ public class CharacterPoseTests
     }
 
     [Fact]
-    public void EveryLoopEndsWhereItStarts()
+    public void EveryLoopOfEveryRigEndsWhereItStarts()
     {
-        foreach (var clip in Rig.Animations.Where(c => !Held.Contains(c.Name)))
+        foreach (var rig in GameRigs.All)
         {
-            var first = Pose(clip.Name, 0f);
-            // Just short of the end: a loop's own end is its start again.
-            var last = Pose(clip.Name, clip.Duration - 1e-4f);
-            for (int b = 0; b < first.Length; b++)
-                Assert.True(Vector2.Distance(first[b], last[b]) < 0.01f, $"{clip.Name}: {Rig.Bones[b].Name} jumps where the loop closes");
+            foreach (var clip in rig.Animations.Where(c => !Held.Contains(c.Name) && c.Name != LauncherArt.Launch))
+            {
+                var first = Pose(rig, clip.Name, 0f);
+                // Just short of the end: a loop's own end is its start again.
+                var last = Pose(rig, clip.Name, clip.Duration - 1e-4f);
+                for (int b = 0; b < first.Length; b++)
+                    Assert.True(Vector2.Distance(first[b], last[b]) < 0.01f, $"{rig.Name} {clip.Name}: {rig.Bones[b].Name} jumps where the loop closes");
+            }
         }
     }
 
@@ -130,8 +135,10 @@ public class CharacterPoseTests
         Assert.InRange(lowest, -0.025f, 0.01f);
     }
 
-    private static Vector2[] Pose(string animation, float time) =>
-        At(animation, time).Skeleton!.Bones.Select(b => b.WorldTip).ToArray();
+    private static Vector2[] Pose(string animation, float time) => Pose(Rig, animation, time);
+
+    private static Vector2[] Pose(RigDefinition rig, string animation, float time) =>
+        At(rig, animation, time).Skeleton!.Bones.Select(b => b.WorldTip).ToArray();
 
     private static Vector2 Fist(Skeleton s, string side) =>
         Vector2.Transform(new Vector2(0.05f, 0f), s.FindBone("hand" + side)!.WorldMatrix);

@@ -45,6 +45,31 @@ public class CharacterRigTests
         Assert.Same(GameRigs.Character, GameRigs.All[0]);
     }
 
+    [Theory]
+    [InlineData("scooter", "Xe chuyen dong")]
+    [InlineData("scooter", "Idle")]
+    [InlineData("launcher", "Idle")]
+    [InlineData("launcher", "Launch")]
+    public void TheScooterAndTheLauncherHaveTheirAnimations(string rig, string animation)
+    {
+        var clip = GameRigs.All.Single(r => r.Name == rig).FindAnimation(animation);
+        Assert.NotNull(clip);
+        Assert.True(clip.Duration > 0.05f);
+    }
+
+    [Fact]
+    public void TheScooterWheelsTurnOnceAroundEachLoopAndRollForwards()
+    {
+        var player = new SkeletonPlayer(GameRigs.Scooter);
+        player.SetAnimation(ScooterRig.Moving, true);
+        var clip = GameRigs.Scooter.FindAnimation(ScooterRig.Moving)!;
+        player.Update(clip.Duration * 0.25f);
+        player.ApplyPose();
+        // A quarter of the loop: a quarter turn, clockwise, so the scooter rolls to the right.
+        Assert.Equal(-90f, player.Skeleton!.FindBone("rearWheel")!.WorldRotation, 1);
+        Assert.Equal(-90f, player.Skeleton.FindBone("frontWheel")!.WorldRotation, 1);
+    }
+
     [Fact]
     public void EachFaceIsItsOwnAndReplacesEveryFeatureOfTheLastOne()
     {
