@@ -117,11 +117,8 @@ public class TutorialHand : MonoSingleton<TutorialHand>
         tutorialBg?.SetActive(true);
     }
 
-    private static string Describe(GameObject child)
-    {
-        var label = child.GetComponent<Label>();
-        return child.Name + " (" + (label != null ? label.GetType().FullName : nameof(GameObject)) + ")";
-    }
+    // A guide text is recognised by its name followed by its kind, as the scene lists it.
+    private static string Describe(GameObject child) => child.Name + " (Label)";
 
     public void SetActiveHandOb(bool isActive, bool haveEffectTap)
     {

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Gustbound.Engine;
+
+namespace Gustbound.Game.Content;
+
+/// <summary>The numbers the scenes set: masses, gravity, the character's material, offsets and the ride.</summary>
+public static class Tuning
+{
+    /// <summary>A touch stronger than earth's pull so arcs read snappy at this scale (the character is 1.5 units tall).</summary>
+    public static readonly Vector2 Gravity = new(0f, -12f);
+
+    public const float CharacterMass = 1f;
+    public const float CharacterAngularDrag = 0.05f;
+    public const float CharacterFriction = 0.6f;
+    public const float CharacterBounciness = 0.5f;
+
+    /// <summary>The character's capsule while standing (the shape of poses without their own).</summary>
+    public static readonly Vector2 CapsuleSize = new(0.7f, 1.47f);
+
+    /// <summary>The circle under the character while a bouncing machine holds it.</summary>
+    public const float BounceCircleRadius = 0.45f;
+    public static readonly Vector2 BounceCircleOffset = new(0f, -0.4f);
+
+    /// <summary>Degrees taken off the drag angle so the push pose leans along the drag.</summary>
+    public const float OffSetAngle = 0f;
+
+    /// <summary>Where the character stands on the scooter's deck, from the scooter's origin.</summary>
+    public static readonly Vector3 RideOffset = new(Art.ScooterRig.RiderFeet.X, Art.ScooterRig.RiderFeet.Y + Art.CharacterRig.BodyCentreHeight, 0f);
+
+    public const float ScooterMass = 2f;
+    public static readonly Vector2 ScooterBox = new(1.1f, 0.2f);
+    public static readonly Vector2 ScooterBoxOffset = new(0f, 0.1f);
+
+    /// <summary>Where the scooter starts; the launcher waits at <see cref="LauncherPosition"/>.</summary>
+    public static readonly Vector3 ScooterStart = new(-38f, 0f, 0f);
+    public static readonly Vector3 LauncherPosition = new(0f, 0f, 0f);
+    public static readonly Vector2 LauncherTrigger = new(1.2f, 2.4f);
+
+    /// <summary>The ride's thrust before the first run resets it.</summary>
+    public const float StartThrust = 1f;
+
+    /// <summary>The camera's starting follow offset; its z puts the camera in front of the scene.</summary>
+    public static readonly Vector3 CameraOffset = new(1.8f, 1.6f, -10f);
+
+    /// <summary>The wall the camera carries along its left edge, so the character cannot fly back off screen.</summary>
+    public const float CameraWallX = -14f;
+
+    public static readonly Color AimLineColor = new(1f, 1f, 1f, 0.85f);
+    public const float AimLineWidth = 0.12f;
+
+    public static readonly Color SkyFallback = Color.FromHex("#8FD3FF");
+}

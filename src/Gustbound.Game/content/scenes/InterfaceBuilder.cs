@@ -1,0 +1,212 @@
+using System.Numerics;
+using Gustbound.Engine;
+using Gustbound.Engine.UI;
+
+namespace Gustbound.Game.Content.Scenes;
+
+/// <summary>
+/// The interface of the main scene: the menu with its map chooser, the in-run panel with the tap
+/// button and the thrust slider, the guide layer, the loading screen and the first-run guide panel.
+/// </summary>
+public static class InterfaceBuilder
+{
+    public static readonly Color Ink = UIBuilder.Ink;
+    public static readonly Color Cream = Color.FromHex("#FFF6D8");
+    public static readonly Color Orange = Color.FromHex("#FF8A1E");
+    public static readonly Color Green = Color.FromHex("#3CC46B");
+    public static readonly Color Blue = Color.FromHex("#3C8DF0");
+    public static readonly Color Purple = Color.FromHex("#8A5CF0");
+    public static readonly Color Gold = Color.FromHex("#FFD23A");
+    public static readonly Color Dim = new(0.06f, 0.04f, 0.12f, 0.62f);
+
+    /// <summary>What other builders need from the interface.</summary>
+    public sealed record Result(GameObject GuideNewPlayer, UIManager Manager);
+
+    public static Result Build(RidingController scooter, GameObject startMap)
+    {
+        var canvas = UIBuilder.Canvas("UI");
+        var root = canvas.Transform;
+        var manager = canvas.GameObject.AddComponent<UIManager>();
+        manager.startMap = startMap;
+
+        var background = UIBuilder.Image("MenuBackground", root, new Color(0.23f, 0.5f, 0.86f, 0.55f), ImageShape.Rectangle);
+        background.Gradient = true;
+        background.GradientBottom = new Color(0.98f, 0.62f, 0.3f, 0.55f);
+        background.Box().Stretch();
+        background.RaycastTarget = false;
+        manager.background = background;
+
+        BuildGamePlay(root, scooter);
+        var menu = MenuBuilder.Build(root, manager);
+        _ = menu;
+        var fartShow = BuildFartShow(root);
+        manager.UIFartShow = fartShow;
+        BuildTutorial(root);
+        BuildLoading(root);
+        var guide = BuildGuideNewPlayer(root);
+        return new Result(guide, manager);
+    }
+
+    private static void BuildGamePlay(Transform root, RidingController scooter)
+    {
+        var holder = UIBuilder.Stretched("UIGamePlay", root);
+        var panel = UIBuilder.Stretched("GamePlay", holder.Transform);
+        panel.GameObject.SetActive(false);
+
+        var tap = UIBuilder.Button("TapBtn", panel.Transform, "TAP!", Orange, 72f);
+        tap.Box().Place(new Vector2(1f, 0f), new Vector2(-230f, 170f), new Vector2(300f, 200f));
+        tap.OnClick.AddListener(scooter.TapBtn);
+        tap.GameObject.AddComponent<AnimPingPong>().isPingPong = false;
+
+        var slider = UIBuilder.Slider("SliderPower", panel.Transform, new Color(0.15f, 0.12f, 0.25f, 0.8f), Orange, Gold);
+        slider.MinValue = 0f;
+        slider.MaxValue = 20f;
+        slider.Interactable = false;
+        slider.Box().Place(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(640f, 52f));
+        var sliderCaption = UIBuilder.Label("Caption", slider.Transform, "SPEED", 40f, Cream);
+        sliderCaption.Box().Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(0f, 56f));
+        sliderCaption.OutlineWidth = 0.14f;
+        sliderCaption.OutlineColor = Ink;
+        scooter.sliderPower = slider;
+
+        var pause = UIBuilder.Button("PausetBtn", panel.Transform, "II", Blue, 56f);
+        pause.Box().Place(new Vector2(0f, 1f), new Vector2(100f, -90f), new Vector2(120f, 120f));
+        var help = UIBuilder.Button("TutorialBtn", panel.Transform, "?", Purple, 64f);
+        help.Box().Place(new Vector2(0f, 1f), new Vector2(240f, -90f), new Vector2(120f, 120f));
+        help.OnClick.AddListener(static () => UIManager.Instance.ResetTutorialBtn());
+    }
+
+    /// <summary>The boosts badge of the in-run panel: it pulses when stars earn an extra boost.</summary>
+    private static GameObject BuildFartShow(Transform root)
+    {
+        var panel = root.Find("UIGamePlay")!.Find("GamePlay")!;
+        var badge = UIBuilder.Image("UIFartShow", panel, InterfaceBuilder.Cream);
+        badge.CornerRadius = 36f;
+        badge.OutlineWidth = 6f;
+        badge.OutlineColor = Ink;
+        badge.RaycastTarget = false;
+        badge.Box().Place(new Vector2(1f, 1f), new Vector2(-170f, -90f), new Vector2(240f, 110f));
+        var caption = UIBuilder.Label("Caption", badge.Transform, "BOOST", 44f, Orange);
+        caption.OutlineWidth = 0.1f;
+        caption.OutlineColor = Ink;
+        var pulse = badge.GameObject.AddComponent<AnimPingPong>();
+        pulse.duration = 0.2f;
+        pulse.newSize = new Vector3(1.35f, 1.35f, 1f);
+        return badge.GameObject;
+    }
+
+    /// <summary>The guide layer: a dimmed background, one text per guide, and a hand that shows a tap or a swipe.</summary>
+    private static void BuildTutorial(Transform root)
+    {
+        var layer = UIBuilder.Stretched("Tutorial", root);
+        var bg = UIBuilder.Image("tutorialBg", layer.Transform, Dim, ImageShape.Rectangle);
+        bg.Box().Stretch();
+        bg.RaycastTarget = false;
+
+        var texts = UIBuilder.Stretched("guideTxt", layer.Transform);
+        Guide(texts.Transform, "tapGuideTxt", "Tap the button to push your scooter faster!");
+        Guide(texts.Transform, "starGuideTxt", "Grab stars to spend in the shop. Every 15 stars in a run earn an extra boost!");
+        Guide(texts.Transform, "fartGuideTxt", "A jackfruit seed! One more boost for this run.");
+        Guide(texts.Transform, "fartBoostGuideTxt", "Press, drag and release anywhere to boost. You fly from where you pressed toward where you let go!");
+        Guide(texts.Transform, "angleGuideTxt", "An angel carries you! Tap to flap your wings.");
+        Guide(texts.Transform, "cannonBirdGuideTxt", "Swallowed by a cannon bird! Aim with your finger and let go to fire.");
+        Guide(texts.Transform, "crazyBearGuideOneTxt", "The bear has you! Tap to pick the angle, tap again to pick the power.");
+
+        var hand = UIBuilder.Box("tutorialHand", layer.Transform);
+        hand.Place(new Vector2(1f, 0f), new Vector2(-230f, 60f), new Vector2(150f, 190f));
+        var tap = UIBuilder.Image("Tap", hand.Transform, new Color(1f, 1f, 1f, 0.35f), ImageShape.Ellipse);
+        tap.OutlineWidth = 6f;
+        tap.OutlineColor = Color.White;
+        tap.RaycastTarget = false;
+        tap.Box().Place(new Vector2(0.3f, 0.92f), Vector2.Zero, new Vector2(110f, 110f));
+        var picture = UIBuilder.Image("Hand", hand.Transform, Color.White);
+        picture.Picture = TestPanel.HandPicture;
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        picture.Box().Stretch();
+        var animator = hand.GameObject.AddComponent<UIAnimator>();
+        animator.AddState("Idle", new UIClip("idle").Add("Tap", UIAnimatedProperty.Alpha, (0f, 0f), (1f, 0f)));
+        animator.AddState("Click", new UIClip("click")
+            .Add("Hand", UIAnimatedProperty.Scale, (0f, 1f), (0.25f, 0.86f), (0.5f, 1f), (1f, 1f))
+            .Add("Tap", UIAnimatedProperty.Scale, (0f, 0.4f), (0.25f, 0.4f), (0.7f, 1.25f), (1f, 1.25f))
+            .Add("Tap", UIAnimatedProperty.Alpha, (0f, 0f), (0.25f, 0.6f), (0.7f, 0f), (1f, 0f))).When("isClick");
+        animator.AddState("Swipe", new UIClip("swipe")
+            .Add("", UIAnimatedProperty.PositionX, (0f, -900f), (0.9f, -460f), (1.3f, -460f), (1.6f, -900f))
+            .Add("", UIAnimatedProperty.PositionY, (0f, 460f), (0.9f, 180f), (1.3f, 180f), (1.6f, 460f))
+            .Add("", UIAnimatedProperty.Rotation, (0f, 12f), (0.9f, -12f), (1.3f, -12f), (1.6f, 12f))
+            .Add("Tap", UIAnimatedProperty.Alpha, (0f, 0f), (1.6f, 0f))).When("isSwipe");
+
+        var tutorial = layer.GameObject.AddComponent<TutorialHand>();
+        tutorial.guideTxt = texts.GameObject;
+        tutorial.tutorialHand = hand.GameObject;
+    }
+
+    private static void Guide(Transform parent, string key, string text)
+    {
+        var box = UIBuilder.Box(key, parent);
+        box.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(1300f, 300f));
+        var panel = box.GameObject.AddComponent<Image>();
+        panel.Color = Cream;
+        panel.CornerRadius = 40f;
+        panel.OutlineWidth = 6f;
+        panel.OutlineColor = Ink;
+        panel.RaycastTarget = false;
+        var label = UIBuilder.Label("Label", box.Transform, text, 56f, Ink);
+        label.Box().Stretch(50f, 30f, 50f, 30f);
+        label.Wrap = true;
+        box.GameObject.SetActive(false);
+    }
+
+    private static void BuildLoading(Transform root)
+    {
+        var screen = UIBuilder.Image("LoadingScreen", root, Color.FromHex("#2B1F4A"), ImageShape.Rectangle);
+        screen.Box().Stretch();
+        var title = UIBuilder.Label("Title", screen.Transform, "Loading...", 96f, Cream);
+        title.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(1200f, 160f));
+        title.OutlineWidth = 0.12f;
+        title.OutlineColor = Ink;
+        var track = UIBuilder.Image("Track", screen.Transform, new Color(0.1f, 0.07f, 0.2f), ImageShape.RoundedBox);
+        track.CornerRadius = 30f;
+        track.OutlineWidth = 6f;
+        track.OutlineColor = Ink;
+        track.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(1000f, 70f));
+        var fill = UIBuilder.Image("Fill", track.Transform, Orange, ImageShape.RoundedBox);
+        fill.CornerRadius = 24f;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.Box().Stretch(8f, 8f, 8f, 8f);
+        var percent = UIBuilder.Label("Percent", screen.Transform, "0%", 64f, Gold);
+        percent.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(600f, 100f));
+        percent.OutlineWidth = 0.12f;
+        percent.OutlineColor = Ink;
+        screen.GameObject.SetActive(false);
+
+        var loader = root.GameObject.AddComponent<LevelLoader>();
+        loader.loadingScreen = screen.GameObject;
+        loader.image = fill;
+        loader.loadingPercent = percent;
+    }
+
+    private static GameObject BuildGuideNewPlayer(Transform root)
+    {
+        var panel = UIBuilder.Image("guideNewPlayer", root, Cream, ImageShape.RoundedBox);
+        panel.CornerRadius = 50f;
+        panel.OutlineWidth = 8f;
+        panel.OutlineColor = Ink;
+        panel.Box().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1400f, 760f));
+        var title = UIBuilder.Label("Title", panel.Transform, "How to play", 96f, Orange);
+        title.Box().Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(0f, 140f));
+        title.OutlineWidth = 0.12f;
+        title.OutlineColor = Ink;
+        var body = UIBuilder.Label("Body", panel.Transform,
+            "Tap to push your scooter to the launcher.\nIn the air, press, drag and release to boost.\nCollect stars, meet strange friends, fly far!", 54f, Ink);
+        body.Box().Stretch(80f, 200f, 80f, 190f);
+        body.Wrap = true;
+        var ok = UIBuilder.Button("OkBtn", panel.Transform, "Got it!", Green, 60f);
+        ok.Box().Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 140f));
+        var go = panel.GameObject;
+        ok.OnClick.AddListener(() => go.SetActive(false));
+        go.SetActive(false);
+        return go;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Gustbound.Game;
+
+/// <summary>The game's class-wide fields back at their program-start values: a fresh program state.</summary>
+public static class GameStatics
+{
+    public static void ResetAll()
+    {
+        GameManager.ResetStatics();
+        PlayerController.PlayerState = PlayerState.StartGame;
+        TutorialHand.ResetStatics();
+        UIGamePlay.ResetStatics();
+        MissionManager.ResetStatics();
+        ApplovinBridge.ResetStatics();
+    }
+}

@@ -1,0 +1,2 @@
+global using Assets.Scripts.Constructor;
+global using Assets.Scripts.Enums;
