@@ -10,6 +10,5 @@ public static class GameStatics
         TutorialHand.ResetStatics();
         UIGamePlay.ResetStatics();
         MissionManager.ResetStatics();
-        ApplovinBridge.ResetStatics();
     }
 }

@@ -18,20 +18,6 @@ internal static class StartAreaArtHook
             var renderer = ground.AddComponent<ShapeRenderer>();
             renderer.Picture = GroundArt.Build(map, surface, floorDepth, 7 + map);
             renderer.SortingOrder = 0;
-            var kinds = DecorArt.Kinds(map);
-            int placed = 0;
-            for (int k = 0; k < kinds.Count && placed < 4; k++)
-            {
-                if (DecorArt.IsAirborne(map, kinds[k])) continue;
-                var picture = DecorArt.For(map, kinds[k]);
-                if (picture == null) continue;
-                var decor = new GameObject(kinds[k], dressing.Transform);
-                decor.Transform.Position = new Vector3(-30f + placed * 7.5f, 0f, 0f);
-                var dr = decor.AddComponent<ShapeRenderer>();
-                dr.Picture = picture;
-                dr.SortingOrder = -2;
-                placed++;
-            }
             dressing.SetActive(map == 1);
         }
     }
