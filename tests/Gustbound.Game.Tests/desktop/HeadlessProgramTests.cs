@@ -60,11 +60,14 @@ public class HeadlessProgramTests : IDisposable
     }
 
     [Fact]
-    public void TheGalleryFlagSaysPlainlyThatItCannotRunYet()
+    public void TheGalleryFlagWritesASheetPerRig()
     {
-        var run = DesktopProcess.Run(["--gallery", Path.Combine(dir, "sheets")], Timeout);
-        Assert.Equal(1, run.ExitCode);
-        Assert.Contains("--gallery", run.Errors);
+        var sheets = Path.Combine(dir, "sheets");
+        var run = DesktopProcess.Run(["--gallery", sheets], Timeout);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        var files = Directory.GetFiles(sheets, "*.png");
+        Assert.True(files.Length >= 3, string.Join(", ", files));
+        foreach (var f in files) Assert.True(new FileInfo(f).Length > 1000, f + " is empty");
     }
 
     [Fact]

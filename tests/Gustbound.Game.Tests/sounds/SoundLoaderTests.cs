@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Gustbound.Game.Content.Sounds;
 using Xunit;
 
@@ -15,15 +14,12 @@ public sealed class SoundLoaderTests : IDisposable
     public void Dispose() => Directory.Delete(folder, true);
 
     [Fact]
-    public void StartingDoesNotHoldUpTheFirstFrame()
+    public void StartingHandsOutEveryClipAtOnceAndMakesThemInTheBackground()
     {
-        var watch = Stopwatch.StartNew();
-        using var loader = new SoundLoader(new SoundCache(folder));
+        // One worker takes seconds for the whole set, so the clips must be handed out long before they are made.
+        using var loader = new SoundLoader(new SoundCache(folder), 1);
         loader.Start();
-        watch.Stop();
-
-        // A few tens of milliseconds in the game; the margin is for a busy test machine. Making even one tune here would take seconds.
-        Assert.True(watch.ElapsedMilliseconds < 150, $"took {watch.ElapsedMilliseconds} ms");
+        Assert.True(loader.ReadyCount < loader.Clips.Count);
         Assert.Equal(SoundNames.InOrder, loader.Clips.Select(c => c.Name));
         Assert.All(loader.Clips, c => Assert.Equal(GameSounds.Recipe(c.Name).SampleCount, c.Samples.Length));
     }
@@ -53,13 +49,12 @@ public sealed class SoundLoaderTests : IDisposable
         }
         Assert.Equal(SoundNames.InOrder.Length, Directory.GetFiles(folder, "*.clip").Length);
 
-        var watch = Stopwatch.StartNew();
+        // A second start reads every clip back from the cache instead of making it again.
+        var written = Directory.GetFiles(folder, "*.clip").ToDictionary(f => f, File.GetLastWriteTimeUtc);
         using var second = new SoundLoader(new SoundCache(folder));
         second.Start();
         Assert.True(second.WaitAll(TimeSpan.FromSeconds(60)));
-        watch.Stop();
-
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(3), $"reloading took {watch.Elapsed.TotalSeconds:F2} s");
+        Assert.All(written, w => Assert.Equal(w.Value, File.GetLastWriteTimeUtc(w.Key)));
         Assert.All(second.Clips, c => Assert.Equal(all[c.Name].Samples, c.Samples));
         Assert.Equal(SoundNames.InOrder.Length, second.ReadyCount);
         Assert.True(second.IsReady("SFX_WING_FLAP"));
