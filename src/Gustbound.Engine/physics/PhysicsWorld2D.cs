@@ -236,6 +236,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
     {
         // The package still runs its collision callbacks on a zero step; a paused game runs none.
         if (!(dt > 0f)) return;
+        long clock = System.Diagnostics.Stopwatch.GetTimestamp();
         long start = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         SyncTransforms();
         BeforeStep(dt);
@@ -246,9 +247,14 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
         Tracker.EndStep(world, moved, moveGeneration);
         moved.Clear();
         moveGeneration++;
+        // Timed before the callbacks: they are game code, not the world's work.
+        SimulationTicks += System.Diagnostics.Stopwatch.GetTimestamp() - clock;
         dispatcher.Deliver(Tracker.Events);
         if (MeasureAllocations) AllocatedInStep += GC.GetAllocatedBytesForCurrentThread() - start;
     }
+
+    /// <summary>Stopwatch ticks spent in the world's own work of every step so far (syncing, solving, contact bookkeeping), for the benchmark.</summary>
+    public long SimulationTicks { get; private set; }
 
     /// <summary>Pushes every transform moved since the last step into its body; queries do it too, so they see the latest poses.</summary>
     public void SyncTransforms()
