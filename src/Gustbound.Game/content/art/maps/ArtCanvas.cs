@@ -59,6 +59,16 @@ internal sealed class ArtCanvas
         Gradient(points, bottom, top, new Vector2(points[0].X, lo), new Vector2(points[0].X, hi), outline, width);
     }
 
+    /// <summary>The band between two lines of as many points, in one colour (see <see cref="MeshShape"/>).</summary>
+    public void Band(ReadOnlySpan<Vector2> top, ReadOnlySpan<Vector2> bottom, Color color)
+    {
+        if (color.A > 0f) Band(top, bottom, _ => color);
+    }
+
+    /// <summary>The band between two lines, each corner coloured by <paramref name="colorAt"/> of its local position.</summary>
+    public void Band(ReadOnlySpan<Vector2> top, ReadOnlySpan<Vector2> bottom, Func<Vector2, Color> colorAt) =>
+        Picture.Add(MeshShape.Band(top, bottom, colorAt, Map));
+
     public void Line(ReadOnlySpan<Vector2> points, float width, Color color, bool closed = false, LineCap cap = LineCap.Round) =>
         Picture.AddPolyline(Mapped(points), width * Scale, color, closed, cap);
 

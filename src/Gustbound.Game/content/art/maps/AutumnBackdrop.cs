@@ -15,10 +15,10 @@ internal static class AutumnBackdrop
         var forest = new Skyline(farWidth, 0f).Wave(1, 0.45f, 0.2f).Wave(2, 0.25f, 1.7f);
         var random = new ArtRandom(5055);
         for (float x = 0.6f; x < farWidth - 0.5f; x += random.Range(0.9f, 1.5f))
-        {
-            if (random.Chance(0.16f)) forest.Add(Feature.Peak, x, random.Range(0.45f, 0.6f), random.Range(1.7f, 2.3f));
-            else forest.Add(Feature.Dome, x, random.Range(0.6f, 0.95f), random.Range(1.1f, 1.6f));
-        }
+            forest.Add(Feature.Dome, x, random.Range(0.6f, 0.95f), random.Range(1.1f, 1.6f));
+        var farPine = theme.Far.Shade(0.88f);
+        foreach (float x in new[] { 7f, 8.1f, 23f, 38.5f, 39.4f, 51f })
+            BackdropKit.Pine(far, new Vector2(x, forest.HeightAt(x) - 0.6f), 2.1f, farPine, BackdropKit.LineOf(farPine));
         BackdropKit.Strip(far, forest, theme.Far, rim: 0.18f, step: 0.12f);
 
         var mid = new ArtCanvas("autumn mid");

@@ -19,16 +19,18 @@ internal static class BackdropKit
     public static Color LineOf(Color fill) => fill.Shade(0.72f).WithAlpha(0.9f);
 
     /// <summary>Fills a skyline: body, a lighter rim along the top, a darker foot, and the edge line.</summary>
-    public static Vector2[] Strip(ArtCanvas canvas, Skyline skyline, Color fill, float rim = 0.28f, float footShade = 0.9f, float step = 0.25f)
+    /// <remarks><paramref name="lineInset"/> keeps the edge line's ends that far inside the strip (a card's frame, not a neighbouring tile, is next to it).</remarks>
+    public static Vector2[] Strip(ArtCanvas canvas, Skyline skyline, Color fill, float rim = 0.28f, float footShade = 0.9f, float step = 0.25f, float depth = Depth, float lineInset = 0f)
     {
         var line = skyline.Points(step);
-        var body = skyline.Body(line, Depth);
+        var floor = new Vector2[line.Length];
+        for (int i = 0; i < line.Length; i++) floor[i] = new Vector2(line[i].X, skyline.Base - depth);
         // Darker towards the foot, where the next strip stands in front.
-        Vector2[] foot = [new(0f, skyline.Base - 0.2f), new(skyline.Width, skyline.Base - 0.2f), new(skyline.Width, skyline.Base - Depth), new(0f, skyline.Base - Depth)];
-        canvas.Polygon(body, fill);
+        Vector2[] foot = [new(0f, skyline.Base - 0.2f), new(skyline.Width, skyline.Base - 0.2f), new(skyline.Width, skyline.Base - depth), new(0f, skyline.Base - depth)];
+        canvas.Band(line, floor, fill);
         canvas.Gradient(foot, fill.Shade(footShade), fill.Shade(footShade).WithAlpha(0f), new Vector2(0f, skyline.Base - 2.5f), new Vector2(0f, skyline.Base - 0.2f));
-        if (rim > 0f) canvas.Polygon(Skyline.Band(line, rim), Color.Lerp(fill, Color.White, 0.12f));
-        canvas.Line(line, EdgeLine, LineOf(fill));
+        if (rim > 0f) canvas.Band(line, Skyline.Lowered(line, rim), Color.Lerp(fill, Color.White, 0.12f));
+        canvas.Line(lineInset > 0f ? line.Where(p => p.X >= lineInset && p.X <= skyline.Width - lineInset).ToArray() : line, EdgeLine, LineOf(fill));
         return line;
     }
 

@@ -90,40 +90,36 @@ public static class GroundArt
 
     private static void Body(ArtCanvas canvas, MapTheme theme, GroundProfile profile, float depth)
     {
-        var body = new List<Vector2>(profile.Count + 3);
-        for (int i = profile.Count - 1; i >= 0; i--) body.Add(profile[i]);
-        body.Add(new Vector2(profile.Left, CourseLine(profile.Left) - depth));
-        if (profile.Left < 0f && profile.Right > 0f) body.Add(new Vector2(0f, -depth));
-        body.Add(new Vector2(profile.Right, CourseLine(profile.Right) - depth));
-        canvas.Polygon(body.ToArray(), theme.GroundFill);
+        var top = profile.Points;
+        var bottom = new Vector2[top.Length];
+        for (int i = 0; i < top.Length; i++) bottom[i] = new Vector2(top[i].X, CourseLine(top[i].X) - depth);
+        canvas.Band(top, bottom, theme.GroundFill);
     }
 
-    // Level ground (the start road) fades by height, the course across its line; both agree at x = 0.
+    /// <summary>
+    /// How far under the course line a point is, for the fade: measured straight down on the level start road, and
+    /// across the course line (scaled to agree at x = 0) where it falls, so the shade lines up from chunk to chunk.
+    /// </summary>
+    internal static float FadeDepth(Vector2 p) => p.X <= 0f ? -p.Y : -Vector2.Dot(p, courseNormal) / courseNormal.Y;
+
     private static void Fade(ArtCanvas canvas, MapTheme theme, GroundProfile profile, float depth)
     {
-        if (profile.Left < 0f) FadePart(canvas, theme, profile, profile.Left, MathF.Min(0f, profile.Right), depth, level: true);
-        if (profile.Right > 0f) FadePart(canvas, theme, profile, MathF.Max(0f, profile.Left), profile.Right, depth, level: false);
-    }
-
-    private static void FadePart(ArtCanvas canvas, MapTheme theme, GroundProfile profile, float from, float to, float depth, bool level)
-    {
-        var top = new List<Vector2>();
-        int steps = Math.Max(2, (int)MathF.Ceiling((to - from) / 0.5f));
-        for (int i = 0; i <= steps; i++)
+        int n = profile.Count;
+        var top = new Vector2[n];
+        var middle = new Vector2[n];
+        var bottom = new Vector2[n];
+        for (int i = 0; i < n; i++)
         {
-            float x = from + (to - from) * i / steps;
-            top.Add(new Vector2(x, MathF.Min(CourseLine(x) - FadeStart, profile.HeightAt(x) - 3f)));
+            var p = profile[i];
+            float line = CourseLine(p.X);
+            // No surface comes down to where the fade starts, but keep clear of it anyway.
+            top[i] = new Vector2(p.X, MathF.Min(line - FadeStart, p.Y - 3f));
+            middle[i] = new Vector2(p.X, line - FadeEnd);
+            bottom[i] = new Vector2(p.X, line - depth);
         }
-        var fade = new List<Vector2>(top) { new(to, CourseLine(to) - FadeEnd), new(from, CourseLine(from) - FadeEnd) };
-        var start = new Vector2(0f, -FadeStart);
-        var end = level ? new Vector2(0f, -FadeEnd) : start - courseNormal * ((FadeEnd - FadeStart) * courseNormal.Y);
-        canvas.Gradient(fade.ToArray(), theme.GroundDeep.WithAlpha(0f), theme.GroundDeep, start, end);
-        Vector2[] deep =
-        [
-            new(from, CourseLine(from) - FadeEnd), new(to, CourseLine(to) - FadeEnd),
-            new(to, CourseLine(to) - depth), new(from, CourseLine(from) - depth),
-        ];
-        canvas.Polygon(deep, theme.GroundDeep);
+        var clear = theme.GroundDeep.WithAlpha(0f);
+        canvas.Band(top, middle, q => Color.Lerp(clear, theme.GroundDeep, (FadeDepth(q) - FadeStart) / (FadeEnd - FadeStart)));
+        canvas.Band(middle, bottom, theme.GroundDeep);
     }
 
     /// <summary>Per sample, how far down the band along the surface reaches.</summary>
@@ -156,19 +152,19 @@ public static class GroundArt
     {
         var style = GroundTrim.Band(theme.Map);
         int n = profile.Count;
-        var shade = new Vector2[2 * n];
-        var band = new Vector2[2 * n];
+        var bandLow = new Vector2[n];
+        var lipTop = new Vector2[n];
+        var lipLow = new Vector2[n];
         for (int i = 0; i < n; i++)
         {
             var p = profile[i];
             float edge = ArtShapes.Smooth01(MathF.Min(p.X - profile.Left, profile.Right - p.X) / 1.2f);
             float lip = style.Lip * (EdgeBandFactor + (1f / MathF.Max(MathF.Cos(profile.SlopeDegrees(p.X, 0.6f) * MathF.PI / 180f), 0.55f) - EdgeBandFactor) * edge);
-            band[i] = p;
-            band[2 * n - 1 - i] = new Vector2(p.X, bandBottom[i]);
-            shade[i] = new Vector2(p.X, bandBottom[i] + 0.02f);
-            shade[2 * n - 1 - i] = new Vector2(p.X, bandBottom[i] - lip);
+            bandLow[i] = new Vector2(p.X, bandBottom[i]);
+            lipTop[i] = new Vector2(p.X, bandBottom[i] + 0.02f);
+            lipLow[i] = new Vector2(p.X, bandBottom[i] - lip);
         }
-        canvas.Polygon(shade, theme.GroundShade);
-        canvas.Polygon(band, theme.TopEdge);
+        canvas.Band(lipTop, lipLow, theme.GroundShade);
+        canvas.Band(profile.Points, bandLow, theme.TopEdge);
     }
 }

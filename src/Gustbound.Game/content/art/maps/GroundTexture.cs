@@ -29,12 +29,15 @@ internal static class GroundTexture
                 if (random.Chance(0.45f)) Fossil(canvas, theme, profile, placed, ref random);
                 break;
             case 2:
-                for (int i = 0, n = per18(random.Range(3f, 5f)); i < n; i++) Root(canvas, profile, theme.GroundShade, ref random);
+                for (int i = 0, n = per18(3f); i < n; i++) Blotch(canvas, profile, theme.GroundShade.WithAlpha(0.3f), ref random);
+                for (int i = 0, n = per18(random.Range(2f, 3.5f)); i < n; i++) Root(canvas, profile, theme.GroundShade, ref random);
+                if (random.Chance(0.4f)) BuriedEgg(canvas, theme, profile, placed, ref random);
                 for (int i = 0, n = per18(2f); i < n; i++) Stratum(canvas, profile, theme.GroundShade.WithAlpha(0.7f), 0.08f, ref random);
                 Pebbles(canvas, theme, profile, per18(random.Range(7f, 10f)), placed, ref random);
                 break;
             case 3:
-                for (int i = 0, n = per18(random.Range(2f, 4f)); i < n; i++) Root(canvas, profile, theme.GroundShade, ref random);
+                for (int i = 0, n = per18(3f); i < n; i++) Blotch(canvas, profile, theme.GroundShade.WithAlpha(0.35f), ref random);
+                for (int i = 0, n = per18(random.Range(1.5f, 3f)); i < n; i++) Root(canvas, profile, theme.GroundShade, ref random);
                 for (int i = 0, n = per18(3f); i < n; i++) Stratum(canvas, profile, theme.GroundShade, 0.08f, ref random);
                 Pebbles(canvas, theme, profile, per18(random.Range(6f, 8f)), placed, ref random);
                 for (int i = 0, n = per18(random.Range(1f, 2.6f)); i < n; i++) Bone(canvas, theme, profile, placed, ref random);
@@ -45,7 +48,8 @@ internal static class GroundTexture
                 Pebbles(canvas, theme, profile, per18(random.Range(4f, 6f)), placed, ref random);
                 break;
             default:
-                for (int i = 0, n = per18(random.Range(4f, 6f)); i < n; i++) Root(canvas, profile, theme.GroundShade, ref random);
+                for (int i = 0, n = per18(3f); i < n; i++) Blotch(canvas, profile, theme.GroundShade.WithAlpha(0.3f), ref random);
+                for (int i = 0, n = per18(random.Range(2.5f, 4f)); i < n; i++) Root(canvas, profile, theme.GroundShade, ref random);
                 for (int i = 0, n = per18(2f); i < n; i++) Stratum(canvas, profile, theme.GroundShade.WithAlpha(0.75f), 0.08f, ref random);
                 Pebbles(canvas, theme, profile, per18(random.Range(6f, 8f)), placed, ref random);
                 if (random.Chance(0.6f)) Acorn(canvas, theme, profile, placed, ref random);
@@ -111,27 +115,52 @@ internal static class GroundTexture
         if (line.Count >= 2) canvas.Line(line.ToArray(), width, color);
     }
 
-    /// <summary>A root hanging down from under the band, tapering, with a side shoot.</summary>
+    /// <summary>A root hanging down from under the band: curving, tapering, with rootlets.</summary>
     private static void Root(ArtCanvas canvas, GroundProfile profile, Color color, ref ArtRandom random)
     {
-        float x = random.Range(profile.Left + EdgeMargin + 0.5f, profile.Right - EdgeMargin - 0.5f);
-        var at = new Vector2(x, Ceiling(profile, x, 0.2f) + 0.5f);
-        float drift = random.Range(-0.4f, 0.4f);
-        int parts = random.Int(4, 7);
+        float x = random.Range(profile.Left + EdgeMargin + 0.8f, profile.Right - EdgeMargin - 0.8f);
+        var at = new Vector2(x, Ceiling(profile, x, 0.2f) + 0.6f);
+        float lean = random.Range(-0.5f, 0.5f), phase = random.Range(0f, 6f);
+        int parts = random.Int(7, 11);
         var points = new Vector2[parts + 1];
-        points[0] = at;
-        for (int k = 1; k <= parts; k++)
+        for (int k = 0; k <= parts; k++)
         {
-            at += new Vector2(drift + random.Range(-0.25f, 0.25f), -random.Range(0.35f, 0.6f));
-            at.X = Math.Clamp(at.X, profile.Left + EdgeMargin, profile.Right - EdgeMargin);
-            points[k] = at;
+            float t = (float)k / parts;
+            var p = at + new Vector2(lean * t * 2f + 0.25f * MathF.Sin(t * 5f + phase), -t * random.Range(2.2f, 2.6f));
+            p.X = Math.Clamp(p.X, profile.Left + EdgeMargin, profile.Right - EdgeMargin);
+            points[k] = p;
+        }
+        var outline = color.Shade(0.75f);
+        for (int k = 0; k < parts; k++)
+        {
+            float w = 0.16f * (1f - 0.8f * k / parts);
+            canvas.Line(points[k], points[k + 1], w + 0.05f, outline);
         }
         for (int k = 0; k < parts; k++)
-            canvas.Line(points[k], points[k + 1], 0.11f * (1f - 0.7f * k / parts), color);
-        int from = random.Int(1, Math.Max(2, parts - 1));
-        var side = points[from] + new Vector2(random.Sign() * random.Range(0.3f, 0.55f), -random.Range(0.2f, 0.4f));
-        side.X = Math.Clamp(side.X, profile.Left + EdgeMargin, profile.Right - EdgeMargin);
-        canvas.Line(points[from], side, 0.05f, color);
+            canvas.Line(points[k], points[k + 1], 0.16f * (1f - 0.8f * k / parts), color);
+        for (int r = 0; r < 2; r++)
+        {
+            int from = random.Int(2, parts - 1);
+            var tip = points[from] + new Vector2(random.Sign() * random.Range(0.3f, 0.5f), -random.Range(0.15f, 0.35f));
+            tip.X = Math.Clamp(tip.X, profile.Left + EdgeMargin, profile.Right - EdgeMargin);
+            canvas.Line([points[from], Vector2.Lerp(points[from], tip, 0.5f) + new Vector2(0f, 0.06f), tip], 0.04f, color);
+        }
+    }
+
+    /// <summary>A soft patch of darker soil, so the body is not one flat colour.</summary>
+    private static void Blotch(ArtCanvas canvas, GroundProfile profile, Color color, ref ArtRandom random)
+    {
+        float r = random.Range(0.8f, 1.6f);
+        float x = random.Range(profile.Left + EdgeMargin + r, profile.Right - EdgeMargin - r);
+        var at = new Vector2(x, Ceiling(profile, x, r) - r * 0.6f - random.Range(0.5f, 6f));
+        canvas.Polygon(ArtShapes.Blob(at, new Vector2(r, r * 0.55f), 0.12f, 3, random.Range(0f, 6f), 20), color);
+    }
+
+    /// <summary>A painted egg someone buried too well.</summary>
+    private static void BuriedEgg(ArtCanvas canvas, MapTheme theme, GroundProfile profile, List<(Vector2, float)> placed, ref ArtRandom random)
+    {
+        if (!Spot(profile, placed, 0.3f, 4f, ref random, out var at)) return;
+        MeadowDecor.Egg(canvas, theme, at - new Vector2(0f, 0.26f), 0.2f, 0.26f, random.Range(-70f, 70f), random.Int(0, 5), random.Int(0, 2));
     }
 
     private static void Fossil(ArtCanvas canvas, MapTheme theme, GroundProfile profile, List<(Vector2, float)> placed, ref ArtRandom random)

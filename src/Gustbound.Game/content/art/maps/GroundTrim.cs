@@ -110,11 +110,11 @@ internal static class GroundTrim
             default:
                 for (float x = from + random.Range(0.2f, 1f); x < to; x += random.Range(0.9f, 1.9f))
                     Tuft(canvas, profile, x, random.Range(0.18f, 0.3f), 0.16f, random.Int(3, 5), theme.TopEdge, theme.Ink, ref random);
-                for (float x = from + random.Range(0f, 0.5f); x < to; x += random.Range(0.35f, 1.1f))
+                for (float x = from + random.Range(0f, 0.5f); x < to; x += random.Range(0.3f, 0.8f))
                 {
                     float slope = profile.SlopeDegrees(x, 0.3f);
-                    var color = theme.Accent(random.Int(0, 4));
-                    FallenLeaf(canvas, new Vector2(x, profile.HeightAt(x) + 0.05f), random.Range(0.16f, 0.24f), slope + random.Range(-25f, 25f), color, theme.Ink);
+                    var color = theme.Accent(random.Int(0, 3));
+                    FallenLeaf(canvas, new Vector2(x, profile.HeightAt(x) + 0.06f), random.Range(0.24f, 0.34f), slope + random.Range(-30f, 30f), color, theme.Ink);
                 }
                 break;
         }

@@ -32,7 +32,7 @@ internal static class HalloweenDecor
         var orange = theme.Accent(0);
         var glow = theme.Accent(1);
         canvas.Push(Vector2.Zero, size);
-        if (carved) Halo(canvas, new Vector2(0f, 0.34f), 0.85f, glow, 0.12f);
+        if (carved) Halo(canvas, new Vector2(0f, 0.34f), 0.64f, glow, 0.09f);
         Lobe[] ribs =
         [
             Lobe.Ellipse(new Vector2(-0.26f, 0.33f), new Vector2(0.22f, 0.32f)),
@@ -81,11 +81,15 @@ internal static class HalloweenDecor
     private static void BareTree(ArtCanvas canvas, MapTheme theme)
     {
         var ink = theme.Ink;
-        var bark = Color.Lerp(theme.Near, theme.GroundShade, 0.5f).Shade(1.15f);
+        var bark = Color.Lerp(theme.Rock, theme.GroundFill, 0.45f).Shade(0.95f);
         Vector2[] trunk = [new(-0.35f, -0.08f), new(0.38f, -0.08f), new(0.22f, 0.3f), new(0.2f, 1.2f), new(0.34f, 1.75f), new(0.12f, 1.6f), new(-0.05f, 2.05f), new(-0.2f, 1.55f), new(-0.42f, 1.78f), new(-0.22f, 1.25f), new(-0.2f, 0.35f)];
         var random = new ArtRandom(303);
+        var twigs = new List<(Vector2[] Points, float Width)>();
         foreach (var (from, degrees, length) in new[] { (new Vector2(0.25f, 1.65f), 35f, 0.95f), (new Vector2(-0.05f, 1.95f), 95f, 0.8f), (new Vector2(-0.35f, 1.7f), 150f, 0.9f), (new Vector2(0.2f, 1.05f), 15f, 0.7f), (new Vector2(-0.2f, 0.95f), 170f, 0.55f) })
-            Twig(canvas, from, degrees, length, 0.13f, 2, ink, bark, ref random);
+            Twig(twigs, from, degrees, length, 0.13f, 2, ref random);
+        // Every outline first, then every branch over them, so the branches join without seams.
+        foreach (var (points, width) in twigs) canvas.Line(points, width + 2f * Line, ink);
+        foreach (var (points, width) in twigs) canvas.Line(points, width, bark);
         canvas.Polygon(trunk, bark, ink, Line);
         canvas.Polygon([new(0.05f, -0.06f), new(0.36f, -0.06f), new(0.2f, 0.3f), new(0.18f, 1.2f), new(0.05f, 1.3f), new(0.04f, 0.4f)], ShadeOf(bark));
         canvas.Ellipse(new Vector2(-0.02f, 0.85f), new Vector2(0.11f, 0.16f), ink);
@@ -93,17 +97,19 @@ internal static class HalloweenDecor
         canvas.Ellipse(new Vector2(0.03f, 0.88f), new Vector2(0.03f, 0.035f), theme.Accent(1));
         canvas.Line([new Vector2(-0.12f, 0.4f), new Vector2(-0.08f, 0.6f)], Thin, ShadeOf(bark));
         canvas.Polygon(trunk, Color.Clear, ink, Line);
+        // Where the big branches leave the trunk, cover the trunk's outline.
+        foreach (var (points, width) in twigs)
+            if (width > 0.12f) canvas.Circle(points[0], width * 0.5f, bark);
     }
 
-    private static void Twig(ArtCanvas canvas, Vector2 from, float degrees, float length, float width, int depth, Color ink, Color bark, ref ArtRandom random)
+    private static void Twig(List<(Vector2[], float)> twigs, Vector2 from, float degrees, float length, float width, int depth, ref ArtRandom random)
     {
         var mid = ArtShapes.OnCircle(from, length * 0.5f, degrees + random.Range(-15f, 15f));
         var to = ArtShapes.OnCircle(mid, length * 0.5f, degrees + random.Range(-25f, 25f));
-        canvas.Line([from, mid, to], width + 2f * Line, ink);
-        canvas.Line([from, mid, to], width, bark);
+        twigs.Add(([from, mid, to], width));
         if (depth == 0) return;
-        Twig(canvas, to, degrees + random.Range(20f, 40f), length * 0.55f, width * 0.6f, depth - 1, ink, bark, ref random);
-        Twig(canvas, Vector2.Lerp(mid, to, 0.3f), degrees - random.Range(25f, 45f), length * 0.5f, width * 0.6f, depth - 1, ink, bark, ref random);
+        Twig(twigs, to, degrees + random.Range(20f, 40f), length * 0.55f, width * 0.6f, depth - 1, ref random);
+        Twig(twigs, Vector2.Lerp(mid, to, 0.3f), degrees - random.Range(25f, 45f), length * 0.5f, width * 0.6f, depth - 1, ref random);
     }
 
     private static void Lantern(ArtCanvas canvas, MapTheme theme)
@@ -185,7 +191,7 @@ internal static class HalloweenDecor
         for (int i = 0; i <= 24; i++)
         {
             float t = i / 24f;
-            points.Add(new Vector2(3.2f - 6.4f * t, 1.5f * MathF.Pow(MathF.Sin(t * MathF.PI), 0.7f)));
+            points.Add(new Vector2(3.2f - 6.4f * t, 1.5f * MathF.Pow(MathF.Max(0f, MathF.Sin(t * MathF.PI)), 0.7f)));
         }
         points.Add(new Vector2(-3.2f, -BackdropFootDepth));
         var house = hill.Shade(0.8f);
@@ -202,7 +208,7 @@ internal static class HalloweenDecor
         canvas.Ellipse(new Vector2(-0.8f, 1.05f), new Vector2(1.3f, 0.2f), LightOf(hill).WithAlpha(0.6f));
         foreach (float x in new[] { -1.9f, -1.5f, 1.7f })
         {
-            float y = 1.5f * MathF.Pow(MathF.Sin((3.2f - x) / 6.4f * MathF.PI), 0.7f) - 0.05f;
+            float y = 1.5f * MathF.Pow(MathF.Max(0f, MathF.Sin((3.2f - x) / 6.4f * MathF.PI)), 0.7f) - 0.05f;
             canvas.Box(new Rect(x - 0.04f, y, 0.08f, 0.4f), line);
             canvas.Box(new Rect(x - 0.14f, y + 0.25f, 0.28f, 0.07f), line);
         }

@@ -21,7 +21,7 @@ public static class MapArtGallery
     /// <summary>The places every course render is made from: the scooter ride, the launch, flying high, and down the course.</summary>
     public static readonly View[] Views =
     [
-        new("ride", -30f, 0.8f, 4.5f, 0f),
+        new("ride", -27f, 0.8f, 4.5f, 0f),
         new("launch", 6f, 3f, 5.5f, -3f),
         new("high", 40f, 26f, 8f, -30f),
         new("seam", 54.5f, 0.8f, 5.5f, 12f),
@@ -30,7 +30,7 @@ public static class MapArtGallery
     ];
 
     /// <summary>The camera's offset from the character, as the game's camera holds it.</summary>
-    public static readonly Vector2 CameraOffset = new(1.8f, 1f);
+    public static readonly Vector2 CameraOffset = new(1.8f, 1.6f);
 
     /// <summary>Writes every render into <paramref name="folder"/> (made if missing) and returns the files.</summary>
     public static IReadOnlyList<string> WriteAll(string folder, int width = 1280, int height = 720)
@@ -39,10 +39,113 @@ public static class MapArtGallery
         Directory.CreateDirectory(folder);
         var files = new List<string>();
         for (int map = 1; map <= MapTheme.Count; map++) files.AddRange(WriteCourse(map, folder, width, height));
+        files.Add(WriteThumbnails(folder));
+        files.Add(WriteDecorSheet(folder));
+        for (int map = 1; map <= MapTheme.Count; map++) files.Add(WriteDecorSheet(folder, map, 110f, 1560f));
         return files;
     }
 
-    /// <summary>Renders map <paramref name="map"/>'s course from every view of <see cref="Views"/>.</summary>
+    private const float SheetMargin = 16f, CellGap = 26f, Floor = 60f;
+
+    /// <summary>The five menu cards as the menu shows them (y down, a card at its own size), three above two.</summary>
+    public static string WriteThumbnails(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        const float gap = 30f;
+        int width = (int)(3 * MapPictures.Width + 4 * gap), height = (int)(2 * MapPictures.Height + 3 * gap + 60f);
+        var backend = new RecordingBackend(width, height);
+        var painter = new Painter(backend);
+        painter.BeginFrame(new Color(0.2f, 0.22f, 0.3f));
+        for (int map = 1; map <= MapTheme.Count; map++)
+        {
+            int row = (map - 1) / 3, column = (map - 1) % 3;
+            float x = gap + column * (MapPictures.Width + gap) + (row == 1 ? (MapPictures.Width + gap) * 0.5f : 0f);
+            float y = gap + row * (MapPictures.Height + gap + 30f);
+            var picture = MapPictures.Thumbnail(map);
+            var bounds = picture.Bounds;
+            // Stretch the picture's bounds over the card's box, as the interface's image does.
+            float sx = MapPictures.Width / bounds.Width, sy = MapPictures.Height / bounds.Height;
+            painter.PushTransform(new Matrix3x2(sx, 0f, 0f, sy, x - bounds.X * sx, y - bounds.Y * sy));
+            picture.Draw(painter, Color.White);
+            painter.PopTransform();
+            painter.DrawText($"Map{map}: {MapTheme.For(map).Name}", new Vector2(x + MapPictures.Width * 0.5f, y + MapPictures.Height + 26f), 22f, Color.White, TextAlign.Center, default, 0f, yDown: true);
+        }
+        painter.EndFrame();
+        string path = Path.Combine(folder, "map-cards.png");
+        File.WriteAllBytes(path, PngEncoder.Encode(backend.RenderLastFrame(), width, height));
+        return path;
+    }
+
+    /// <summary>
+    /// Every decoration at one scale (<paramref name="pixelsPerUnit"/>), in rows over a strip of their map's ground,
+    /// a new row whenever one would pass <paramref name="maxWidth"/> pixels; only map <paramref name="onlyMap"/>'s
+    /// decorations when given.
+    /// </summary>
+    public static string WriteDecorSheet(string folder, int onlyMap = 0, float pixelsPerUnit = 64f, float maxWidth = 1900f)
+    {
+        Directory.CreateDirectory(folder);
+        float scale = pixelsPerUnit, rowHeight = 4.7f * pixelsPerUnit, lead = SheetMargin + 1.4f * scale;
+        var rows = new List<(MapTheme Theme, List<(string Kind, Picture Picture, float Width)> Cells)>();
+        float widest = 0f;
+        for (int map = 1; map <= MapTheme.Count; map++)
+        {
+            if (onlyMap != 0 && map != onlyMap) continue;
+            var cells = new List<(string, Picture, float)>();
+            float rowWidth = lead;
+            foreach (string kind in DecorArt.Kinds(map))
+            {
+                var picture = DecorArt.For(map, kind)!;
+                float w = MathF.Max(150f, picture.Bounds.Width * scale + CellGap);
+                if (rowWidth + w + SheetMargin > maxWidth && cells.Count > 0)
+                {
+                    rows.Add((MapTheme.For(map), cells));
+                    widest = MathF.Max(widest, rowWidth + SheetMargin);
+                    cells = new List<(string, Picture, float)>();
+                    rowWidth = lead;
+                }
+                cells.Add((kind, picture, w));
+                rowWidth += w;
+            }
+            widest = MathF.Max(widest, rowWidth + SheetMargin);
+            rows.Add((MapTheme.For(map), cells));
+        }
+        int width = (int)MathF.Ceiling(widest), height = (int)(SheetMargin * 2 + rows.Count * rowHeight);
+        var backend = new RecordingBackend(width, height);
+        var painter = new Painter(backend);
+        painter.BeginFrame(new Color(0.16f, 0.15f, 0.18f));
+        for (int r = 0; r < rows.Count; r++)
+        {
+            var (theme, cells) = rows[r];
+            float top = SheetMargin + r * rowHeight, floorY = top + rowHeight - Floor;
+            painter.FillRectGradient(new Rect(0f, top, width, rowHeight - Floor), theme.SkyTop, theme.SkyBottom);
+            painter.FillRect(new Rect(0f, floorY, width, Floor - 6f), theme.GroundFill);
+            painter.FillRect(new Rect(0f, floorY, width, 8f), theme.TopEdge);
+            painter.FillRect(new Rect(0f, floorY - 2f, width, 4f), theme.Ink);
+            painter.DrawText($"{theme.Map} {theme.Name}", new Vector2(SheetMargin, top + 26f), 22f, Color.White, TextAlign.Left, theme.Ink, 0.18f, yDown: true);
+            // The character's height, for scale.
+            painter.FillRoundedRect(new Rect(SheetMargin + 20f, floorY - 1.5f * scale, 0.8f * scale, 1.5f * scale), 0.4f * scale, new Color(1f, 0.2f, 0.35f, 0.6f));
+            float x = lead;
+            foreach (var (kind, picture, w) in cells)
+            {
+                var bounds = picture.Bounds;
+                float footX = x + w * 0.5f - (bounds.X + bounds.Width * 0.5f) * scale;
+                float footY = DecorArt.IsAirborne(theme.Map, kind) ? floorY - 1.4f * scale : floorY;
+                painter.PushClip(new Rect(x, top, w, rowHeight - 6f));
+                painter.PushTransform(Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(footX, footY));
+                picture.Draw(painter, Color.White);
+                painter.PopTransform();
+                painter.PopClip();
+                painter.DrawText(kind, new Vector2(x + w * 0.5f, floorY + 40f), 18f, Color.White, TextAlign.Center, theme.Ink, 0.2f, yDown: true);
+                x += w;
+            }
+        }
+        painter.EndFrame();
+        string path = Path.Combine(folder, onlyMap == 0 ? "decor-sheet.png" : $"decor-map{onlyMap}.png");
+        File.WriteAllBytes(path, PngEncoder.Encode(backend.RenderLastFrame(), width, height));
+        return path;
+    }
+
+    /// <summary>Renders map <paramref name="map"/>'s course from every view of <see cref="Views"/>, and a sheet of them all.</summary>
     public static IReadOnlyList<string> WriteCourse(int map, string folder, int width = 1280, int height = 720)
     {
         Directory.CreateDirectory(folder);
@@ -50,6 +153,9 @@ public static class MapArtGallery
         using var host = new GameHost(new HostOptions { Seed = map, ScreenWidth = width, ScreenHeight = height });
         var backend = Graphics.InstallHeadless(host);
         var course = BuildCourse(map, 12, out var camera);
+        // Let the smoke and the drifting clouds get going.
+        Look(host, camera, course, Views[0]);
+        host.RunFrames(150);
         var sheet = new ContactSheet(width / 2, height / 2, 2, (Views.Length + 1) / 2);
         for (int i = 0; i < Views.Length; i++)
         {
@@ -90,9 +196,9 @@ public static class MapArtGallery
         return origin.Y + course[n - 1].HeightAt(x - origin.X);
     }
 
-    private static float StartSurfaceAt(float x) => GroundArt.CourseLine(x);
+    private static float StartSurfaceAt(float x) => StartAreaArt.HeightAt(x);
 
-    private static List<ChunkData> BuildCourse(int map, int chunks, out Camera camera)
+    internal static List<ChunkData> BuildCourse(int map, int chunks, out Camera camera)
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera = cameraObject.AddComponent<Camera>();
@@ -102,6 +208,11 @@ public static class MapArtGallery
         var sky = BackdropBuilder.Build(map, root.Transform);
         // The game lowers the sky once at start.
         sky.Transform.LocalPosition = new Vector3(0f, -6f, 0f);
+
+        var start = new GameObject("Start area");
+        StartAreaArt.Build(start.Transform);
+        // As the game does at run start: the shared pieces and the chosen map's.
+        for (int i = 0; i < start.Transform.ChildCount; i++) start.Transform.GetChild(i).GameObject.SetActive(i == 0 || i == map);
 
         var library = ChunkLibrary.Load(map, null).Chunks;
         var random = new ArtRandom(map * 7919);
@@ -116,6 +227,18 @@ public static class MapArtGallery
             renderer.Picture = GroundArt.ForChunk(chunk);
             renderer.SortingLayerName = MapArtSorting.GroundLayer;
             renderer.SortingOrder = MapArtSorting.GroundOrder;
+            foreach (var decor in chunk.Decor)
+            {
+                var picture = DecorArt.For(map, decor.Kind.Name);
+                if (picture == null) continue;
+                var item = new GameObject(decor.Kind.Name, ground.Transform);
+                item.Transform.LocalPosition = new Vector3(decor.Position, 0f);
+                item.Transform.LocalScale = new Vector3(decor.Scale, decor.Scale, 1f);
+                var shape = item.AddComponent<ShapeRenderer>();
+                shape.Picture = picture;
+                shape.FlipX = decor.Facing < 0;
+                (shape.SortingLayerName, shape.SortingOrder) = MapArtSorting.For(decor.Layer);
+            }
         }
 
         var marker = new GameObject("Scale marker").AddComponent<ShapeRenderer>();

@@ -118,7 +118,7 @@ internal static class MapThemes
         Cloud = C("#FFF8EC"),
         Far = C("#E7B68E"),
         Mid = C("#D47C3C"),
-        Near = C("#A4472A"),
+        Near = C("#B0552F"),
         GroundFill = C("#9A633A"),
         GroundShade = C("#784A2A"),
         GroundDeep = C("#422616"),

@@ -216,7 +216,7 @@ internal static class MeadowDecor
         {
             float t = i / 24f;
             float x = 3f - 6f * t;
-            hill.Add(new Vector2(x, 1.6f * MathF.Pow(MathF.Sin(t * MathF.PI), 0.8f) + 0.12f * MathF.Sin(t * 9f)));
+            hill.Add(new Vector2(x, 1.6f * MathF.Pow(MathF.Max(0f, MathF.Sin(t * MathF.PI)), 0.8f) + 0.12f * MathF.Sin(t * 9f)));
         }
         hill.Add(new Vector2(-3f, -BackdropFootDepth));
         var hillPoints = hill.ToArray();
@@ -225,7 +225,7 @@ internal static class MeadowDecor
         var blossom = Color.Lerp(theme.Accent(0), Color.White, 0.35f);
         foreach (var (x, h) in new[] { (-1.3f, 0.95f), (0.2f, 1.15f), (1.5f, 0.85f) })
         {
-            float y = 1.6f * MathF.Pow(MathF.Sin((3f - x) / 6f * MathF.PI), 0.8f) - 0.1f;
+            float y = 1.6f * MathF.Pow(MathF.Max(0f, MathF.Sin((3f - x) / 6f * MathF.PI)), 0.8f) - 0.1f;
             canvas.Line(new Vector2(x, y), new Vector2(x, y + h * 0.6f), 0.1f, theme.GroundShade);
             canvas.Polygon(ArtShapes.Blob(new Vector2(x, y + h * 0.75f), new Vector2(0.45f, 0.38f) * h, 0.08f, 5, x), blossom, line, 0.04f);
             canvas.Circle(new Vector2(x - 0.12f * h, y + h * 0.85f), 0.15f * h, Color.Lerp(blossom, Color.White, 0.4f));

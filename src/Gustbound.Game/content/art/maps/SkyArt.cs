@@ -36,6 +36,12 @@ internal static class SkyArt
     public static Picture Celestial(MapTheme theme)
     {
         var canvas = new ArtCanvas($"celestial {theme.Map}");
+        DrawCelestial(canvas, theme);
+        return canvas.Picture;
+    }
+
+    public static void DrawCelestial(ArtCanvas canvas, MapTheme theme)
+    {
         var c = theme.Celestial;
         switch (theme.Map)
         {
@@ -74,7 +80,6 @@ internal static class SkyArt
                 canvas.Circle(new Vector2(-0.35f, 0.35f), 0.22f, Color.White.WithAlpha(0.5f));
                 break;
         }
-        return canvas.Picture;
     }
 
     /// <summary>A tile of drifting clouds, <paramref name="width"/> wide.</summary>

@@ -105,33 +105,11 @@ internal sealed class Skyline
         return points;
     }
 
-    /// <summary>The filled shape under the line, reaching <paramref name="depth"/> below the base.</summary>
-    public Vector2[] Body(Vector2[] line, float depth)
-    {
-        var body = new Vector2[line.Length + 2];
-        line.CopyTo(body, 0);
-        body[^2] = new Vector2(Width, Base - depth);
-        body[^1] = new Vector2(0f, Base - depth);
-        return body;
-    }
-
     /// <summary>The line lowered by <paramref name="by"/>, for rims and bands under the edge.</summary>
     public static Vector2[] Lowered(Vector2[] line, float by)
     {
         var result = new Vector2[line.Length];
         for (int i = 0; i < line.Length; i++) result[i] = line[i] - new Vector2(0f, by);
         return result;
-    }
-
-    /// <summary>The band between the line and the line lowered by <paramref name="by"/>.</summary>
-    public static Vector2[] Band(Vector2[] line, float by)
-    {
-        var band = new Vector2[line.Length * 2];
-        for (int i = 0; i < line.Length; i++)
-        {
-            band[i] = line[i];
-            band[band.Length - 1 - i] = line[i] - new Vector2(0f, by);
-        }
-        return band;
     }
 }

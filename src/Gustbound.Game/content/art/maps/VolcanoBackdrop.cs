@@ -49,16 +49,6 @@ internal static class VolcanoBackdrop
         for (int i = 0; i <= 10; i++) fall.Add(new Vector2(16.5f + i * 0.12f, ridges.HeightAt(16.5f) - 0.2f - i * 0.16f));
         mid.Line(fall.ToArray(), 0.34f, lava.WithAlpha(0.3f));
         mid.Line(fall.ToArray(), 0.14f, lava);
-        // Lava pools glowing in the low ground between the ridges.
-        foreach (var (from, to) in new[] { (13.4f, 18.2f), (27.6f, 30.4f) })
-        {
-            var pool = new List<Vector2>();
-            for (float x = from; x <= to + 1e-3f; x += 0.2f) pool.Add(new Vector2(x, MathF.Min(ridges.HeightAt(x), 0.35f) - 0.05f));
-            pool.Add(new Vector2(to, -0.2f));
-            pool.Add(new Vector2(from, -0.2f));
-            mid.Polygon(pool.ToArray(), lava.WithAlpha(0.55f));
-            mid.Line([new Vector2(from + 0.3f, 0.3f), new Vector2(to - 0.3f, 0.3f)], 0.08f, glow);
-        }
 
         var near = new ArtCanvas("volcano near");
         var rocks = new Skyline(nearWidth, 0f).Wave(2, 0.2f, 0.2f);
@@ -87,7 +77,7 @@ internal static class VolcanoBackdrop
             pool.Add(new Vector2(cx, MathF.Min(cones.HeightAt(cx), rim) - 0.04f));
         }
         pool.Add(new Vector2(x + half, cones.HeightAt(x + half)));
-        canvas.Circle(new Vector2(x, rim + 0.1f), half * 1.5f, glow.WithAlpha(0.18f));
+        canvas.Circle(new Vector2(x, rim + 0.1f), half * 1.2f, glow.WithAlpha(0.1f));
         canvas.Polygon(pool.ToArray(), lava, BackdropKit.LineOf(lava), 0.05f);
         canvas.Line([new Vector2(x - half * 0.6f, rim - 0.02f), new Vector2(x + half * 0.6f, rim - 0.02f)], 0.07f, glow);
     }
