@@ -42,6 +42,7 @@ internal static class AutumnBackdrop
         for (float x = 1.2f; x < nearWidth - 1f; x += random.Range(1.1f, 1.9f))
             bushes.Add(Feature.Dome, x, random.Range(0.8f, 1.2f), random.Range(0.7f, 1.1f));
         BackdropKit.Strip(near, bushes, theme.Near, rim: 0.28f, step: 0.15f);
+        BackdropKit.BushSeams(near, bushes, theme.Near.Shade(0.82f), 55);
         for (int i = 0; i < 22; i++)
         {
             float x = random.Range(0.6f, nearWidth - 0.6f);

@@ -46,9 +46,15 @@ internal static class AutumnDecor
             Lobe.Ellipse(new Vector2(0f, 2.25f), new Vector2(0.7f, 0.5f)),
             Lobe.Ellipse(new Vector2(0.02f, 3.15f), new Vector2(0.5f, 0.42f)),
         ];
-        canvas.Union(lumps, crown, ink, Line);
-        canvas.Ellipse(new Vector2(0.25f, 2.0f), new Vector2(0.65f, 0.26f), ShadeOf(crown));
-        canvas.Ellipse(new Vector2(0.85f, 2.12f), new Vector2(0.3f, 0.24f), ShadeOf(crown));
+        // The crown in shade, then its lit part a little up and to the left: a crescent of shade along the underside.
+        canvas.Union(lumps, ShadeOf(crown), ink, Line);
+        var lit = new Lobe[lumps.Length];
+        for (int i = 0; i < lumps.Length; i++)
+        {
+            var b = lumps[i].Box;
+            lit[i] = Lobe.Ellipse(b.Center + new Vector2(-0.08f, 0.12f), b.Size * 0.45f);
+        }
+        canvas.Union(lit, crown, Color.Clear, 0f);
         canvas.Circle(new Vector2(-0.4f, 2.85f), 0.24f, LightOf(crown));
         canvas.Circle(new Vector2(0.15f, 3.25f), 0.14f, LightOf(crown));
         foreach (var (at, c) in new[] { (new Vector2(-0.85f, 2.35f), theme.Accent(1)), (new Vector2(0.6f, 2.65f), theme.Accent(2)), (new Vector2(-0.1f, 2.55f), theme.Accent(2)), (new Vector2(0.9f, 2.25f), theme.Accent(1)) })

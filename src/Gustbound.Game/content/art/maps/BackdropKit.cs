@@ -54,6 +54,18 @@ internal static class BackdropKit
         }
     }
 
+    /// <summary>Arcs inside a strip of bushes, where one bush overlaps the next, so the strip reads as many bushes.</summary>
+    public static void BushSeams(ArtCanvas canvas, Skyline skyline, Color color, int seed, float spacing = 1.6f)
+    {
+        var random = new ArtRandom(seed);
+        for (float x = random.Range(0.8f, 1.6f); x < skyline.Width - 1f; x += random.Range(spacing * 0.8f, spacing * 1.4f))
+        {
+            float r = random.Range(0.45f, 0.75f);
+            var center = new Vector2(x, skyline.HeightAt(x) - random.Range(0.7f, 1.4f));
+            canvas.Line(ArtShapes.Arc(center, new Vector2(r, r * 0.8f), 20f, 160f, 8), 0.06f, color);
+        }
+    }
+
     public static void RoundTree(ArtCanvas canvas, Vector2 foot, float height, Color crown, Color trunk, Color line)
     {
         float r = height * 0.34f;

@@ -49,6 +49,7 @@ internal static class HalloweenBackdrop
         var fence = theme.Near.Shade(0.7f);
         Fence(near, bushes, 10f, 19f, fence);
         BackdropKit.Strip(near, bushes, theme.Near, rim: 0.16f, step: 0.12f);
+        BackdropKit.BushSeams(near, bushes, theme.Near.Shade(0.82f), 33);
         // Eyes watching from the bushes.
         foreach (float x in new[] { 5.2f, 24.4f })
         {

@@ -42,6 +42,7 @@ internal static class MeadowBackdrop
         for (float x = 1.2f; x < nearWidth - 1f; x += random.Range(1.2f, 2.1f))
             bushes.Add(Feature.Dome, x, random.Range(0.8f, 1.25f), random.Range(0.75f, 1.15f));
         BackdropKit.Strip(near, bushes, theme.Near, rim: 0.3f, step: 0.15f);
+        BackdropKit.BushSeams(near, bushes, theme.Near.Shade(0.82f), 22);
         for (int i = 0; i < 26; i++)
         {
             float x = random.Range(0.5f, nearWidth - 0.5f);

@@ -38,7 +38,7 @@ public sealed class ParallaxLayer : Component
     /// <summary>The camera size at which the layer is drawn as made.</summary>
     public float ReferenceSize { get; set; } = 5.5f;
 
-    /// <summary>The layer's place relative to the camera's centre at the reference size: its left edge and its baseline.</summary>
+    /// <summary>The layer's place relative to the camera's centre at the reference size (its left edge and its baseline); it keeps that place on screen at every zoom.</summary>
     public Vector2 Offset { get; set; }
 
     /// <summary>Width of one tile in the layer's own units; 0 for a layer that is not tiled (the sky, the sun).</summary>
@@ -65,12 +65,15 @@ public sealed class ParallaxLayer : Component
     /// <summary>Puts the layer and its tiles where a camera centred at <paramref name="view"/> should see them.</summary>
     public void Place(Vector2 view, float cameraSize, float halfWidth)
     {
-        float scale = ScaleFor(MathF.Max(cameraSize, 1e-3f));
+        cameraSize = MathF.Max(cameraSize, 1e-3f);
+        float scale = ScaleFor(cameraSize);
+        // The layer's place on screen stays put as the camera zooms; only its size follows the zoom partly.
+        float zoom = cameraSize / ReferenceSize;
         var parent = Transform.Parent;
         float parentY = parent != null ? parent.Position.Y : 0f;
         float shift = Math.Clamp(VerticalFactor * (parentY - view.Y), ShiftMin, ShiftMax);
-        float y = view.Y + Offset.Y * scale + shift;
-        float x = view.X * (1f - Factor) + (Offset.X + drift) * scale;
+        float y = view.Y + Offset.Y * zoom + shift;
+        float x = view.X * (1f - Factor) + Offset.X * zoom + drift * scale;
         if (TileWidth > 0f)
         {
             float width = TileWidth * scale;
