@@ -1,0 +1,31 @@
+using System.Numerics;
+using Gustbound.Engine;
+
+namespace Gustbound.Game.Content.Templates;
+
+/// <summary>
+/// The cupid bird that flies alongside the character and shoots arrows at it, tagged "arrowBird". Nothing
+/// meets it, so it has no collider; its child "ArrowPos" is where arrows leave the bow, turned so an arrow
+/// placed there points along the bird's +x.
+/// </summary>
+public static class ArrowBirdTemplate
+{
+    public const string Tag = "arrowBird";
+    public const string ArrowPosName = "ArrowPos";
+
+    /// <summary>Where the bird keeps itself from the character while it shoots: ahead of it and above, in view.</summary>
+    public static readonly Vector3 KeepPaceOffset = new(3.2f, 2.4f, 0f);
+
+    /// <summary>How fast it flies off once its arrows are spent, units per second.</summary>
+    public const int FlyAwaySpeed = 12;
+
+    public static GameObject Build(Transform? parent)
+    {
+        var root = TemplateParts.Root(parent, "ArrowBird", Tag);
+        TemplateParts.Figure(root, TemplateRigs.ArrowBird, ArrowBirdRig.Idle, loop: true, TemplateSorting.Creature);
+        var arrowPos = new GameObject(ArrowPosName, root.Transform);
+        arrowPos.Transform.LocalPosition = new Vector3(ArrowTemplate.Length * -0.5f + ArrowBirdRig.ArrowTip.X, ArrowBirdRig.ArrowTip.Y, 0f);
+        arrowPos.Transform.LocalRotation = -ArrowTemplate.TipAngle;
+        return root;
+    }
+}

@@ -1,0 +1,28 @@
+using Gustbound.Engine.Rendering;
+
+namespace Gustbound.Game.Content.Templates;
+
+/// <summary>
+/// Where the course's extras are drawn. They share the world layer with the ground and the character
+/// (order 20): clouds far behind everything, creatures and stars just behind the character, effects in front.
+/// </summary>
+public static class TemplateSorting
+{
+    public const string WorldLayer = SortingLayers.DefaultName;
+
+    /// <summary>Behind even the far decorations: clouds hang high over the course.</summary>
+    public const int Cloud = -30;
+
+    public const int Creature = 15;
+
+    public const int Star = 16;
+
+    public const int Arrow = 17;
+
+    /// <summary>The reaper comes up behind the character it strikes.</summary>
+    public const int Reaper = 18;
+
+    public const string EffectLayer = "Foreground";
+
+    public const int Effect = 5;
+}
