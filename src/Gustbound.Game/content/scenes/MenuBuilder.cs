@@ -12,8 +12,8 @@ public static class MenuBuilder
         var holder = UIBuilder.Stretched("UIMainMenu", root);
         var menu = UIBuilder.Stretched("UI_MainMenu", holder.Transform);
 
-        var title = UIBuilder.Label("Title", menu.Transform, "Gustbound", 190f, InterfaceBuilder.Gold);
-        title.Box().Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1400f, 240f));
+        var title = UIBuilder.Label("Title", menu.Transform, "Gustbound", 150f, InterfaceBuilder.Gold);
+        title.Box().Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(1000f, 200f));
         title.OutlineWidth = 0.12f;
         title.OutlineColor = InterfaceBuilder.Ink;
         title.GameObject.AddComponent<AnimPingPong>().isPingPong = false;
@@ -44,7 +44,7 @@ public static class MenuBuilder
         manager.notificationInMissionBtn = badge.GameObject;
 
         var reset = UIBuilder.Button("ResetTutorialBtn", menu.Transform, "How to play", InterfaceBuilder.Orange, 44f);
-        reset.Box().Place(new Vector2(0f, 1f), new Vector2(220f, -90f), new Vector2(360f, 110f));
+        reset.Box().Place(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(330f, 100f));
         reset.OnClick.AddListener(manager.ResetTutorialBtn);
 
         BuildStarBar(holder.Transform, manager);
@@ -100,7 +100,7 @@ public static class MenuBuilder
         bar.CornerRadius = 40f;
         bar.OutlineWidth = 6f;
         bar.OutlineColor = InterfaceBuilder.Ink;
-        bar.Box().Place(new Vector2(1f, 1f), new Vector2(-230f, -80f), new Vector2(380f, 100f));
+        bar.Box().Place(new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(340f, 100f));
         var star = UIBuilder.Label("Star", bar.Transform, "\u2605", 76f, InterfaceBuilder.Gold);
         star.Box().Place(new Vector2(0f, 0.5f), new Vector2(60f, 4f), new Vector2(90f, 90f));
         star.OutlineWidth = 0.1f;

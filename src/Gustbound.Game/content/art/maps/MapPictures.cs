@@ -34,11 +34,9 @@ public static class MapPictures
         {
             if (made[map - 1] is { } picture) return picture;
             var canvas = new ArtCanvas($"Map{map}");
-            // Drawn with y up in world units from the card's lower left corner, then turned into the interface's y down.
-            canvas.Push(new Vector2(0f, Height), 1f, 0f, flipY: true);
+            // Drawn with y up in world units from the card's lower left corner; interface space is y up too.
             canvas.Push(Vector2.Zero, Unit);
             Card(canvas, theme);
-            canvas.Pop();
             canvas.Pop();
             return made[map - 1] = canvas.Picture;
         }
