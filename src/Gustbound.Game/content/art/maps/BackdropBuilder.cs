@@ -42,7 +42,7 @@ public static class BackdropBuilder
     /// <summary>How fast the clouds drift left, in units a second.</summary>
     public const float CloudDrift = -0.22f;
 
-    private const float CloudTile = 36f, StarTile = 30f, EmberTile = 26f;
+    internal const float CloudTile = 36f, StarTile = 30f, EmberTile = 26f;
 
     /// <summary>Builds map <paramref name="map"/>'s backdrop under <paramref name="parent"/>; returns the sky object.</summary>
     /// <exception cref="ArgumentOutOfRangeException">There is no such map.</exception>
@@ -55,7 +55,7 @@ public static class BackdropBuilder
         var sky = new GameObject(SkyName, parent);
         Layer("Sky", sky.Transform, pictures.Sky, 0f, SkyOrder, SkyPlace, 0f);
         if (theme.Map == 3) Layer("Stars", sky.Transform, pictures.Stars!, StarTile, StarsOrder, StarPlace, 0f);
-        Layer(theme.Map == 3 ? "Moon" : "Sun", sky.Transform, pictures.Celestial, 0f, CelestialOrder, CelestialPlace with { }, CelestialX);
+        Layer(theme.Map == 3 ? "Moon" : "Sun", sky.Transform, pictures.Celestial, 0f, CelestialOrder, CelestialPlace, CelestialX);
         Layer("Clouds", sky.Transform, pictures.Clouds, CloudTile, CloudsOrder, CloudPlace, 0f).Drift = CloudDrift;
         if (theme.Map == 4) Layer("Embers", sky.Transform, pictures.Stars!, EmberTile, CloudsOrder + 1, StarPlace with { Factor = 0.05f }, 0f);
 

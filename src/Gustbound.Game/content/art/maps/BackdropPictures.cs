@@ -12,11 +12,11 @@ internal sealed class BackdropPictures
     {
         Sky = SkyArt.Sky(theme);
         Celestial = SkyArt.Celestial(theme);
-        Clouds = SkyArt.Clouds(theme, 36f);
+        Clouds = SkyArt.Clouds(theme, BackdropBuilder.CloudTile);
         Stars = theme.Map switch
         {
-            3 => SkyArt.Stars(theme, 30f),
-            4 => SkyArt.Embers(theme, 26f),
+            3 => SkyArt.Stars(theme, BackdropBuilder.StarTile),
+            4 => SkyArt.Embers(theme, BackdropBuilder.EmberTile),
             _ => null,
         };
         Strips = theme.Map switch

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gustbound.Engine;
 using Gustbound.Engine.Rendering;
+using Gustbound.Game.Content.Chunks;
 
 namespace Gustbound.Game.Content.Art.Maps;
 
@@ -24,11 +25,12 @@ public static class StartAreaArt
 
     private const float RoadDepth = 0.55f;
 
-    private static readonly Vector2[] surface =
+    // Rounded like the chunks' surfaces, so the drop after the launcher has no corners.
+    private static readonly Vector2[] surface = ChunkGeometry.Smooth(
     [
-        new(Left, 0f), new(LaunchX, 0f), new(1.2f, -0.05f), new(3.5f, -0.75f), new(6.5f, -2.7f), new(10f, -5.6f),
+        new(Left, 0f), new(-2f, 0f), new(LaunchX, 0f), new(1.2f, -0.05f), new(3.5f, -0.75f), new(6.5f, -2.7f), new(10f, -5.6f),
         new(13.5f, -8.2f), new(16f, -9.45f), new(18f, -10f),
-    ];
+    ], ChunkGeometry.SmoothingPasses);
 
     private static readonly Picture?[] grounds = new Picture?[MapTheme.Count];
     private static readonly object gate = new();
@@ -166,15 +168,15 @@ public static class StartAreaArt
                 break;
             case 2:
             case 4:
-                for (float x = left; x < right - 0.2f; x += 1.1f)
+                for (float x = left; x < right - 0.5f; x += 1.1f)
                 {
-                    var slab = new Rect(x + 0.05f, -RoadDepth + 0.06f, 1f, RoadDepth - 0.14f);
+                    var slab = new Rect(x + 0.05f, -RoadDepth + 0.06f, MathF.Min(1f, right - 0.3f - x), RoadDepth - 0.14f);
                     canvas.RoundedBox(slab, 0.08f, theme.Map == 2 ? Color.Lerp(theme.Road, Color.White, 0.25f) : theme.Road.Shade(1.15f));
                     if (theme.Map == 4) canvas.Line(new Vector2(x + 1.075f, -RoadDepth + 0.05f), new Vector2(x + 1.075f, -0.08f), 0.05f, theme.RoadMark);
                 }
                 break;
             case 3:
-                for (float x = left; x < right - 0.2f; x += 0.5f)
+                for (float x = left; x < right - 0.9f; x += 0.5f)
                 {
                     float row = (int)MathF.Round((x - left) / 0.5f) % 2 == 0 ? 0f : 0.25f;
                     canvas.Ellipse(new Vector2(x + 0.25f + row * 0.5f, -0.32f), new Vector2(0.2f, 0.13f), theme.Road.Shade(1.2f), theme.Road.Shade(0.75f), 0.03f);
