@@ -243,13 +243,14 @@ internal static class AutumnDecor
         var ridge = Color.Lerp(theme.Mid, theme.Far, 0.25f);
         var pine = Color.Lerp(Color.FromHex("#4E6B45"), theme.Mid, 0.2f);
         var line = Color.Lerp(ridge, theme.Ink, 0.5f);
-        var hill = new List<Vector2> { new(3.2f, -BackdropFootDepth) };
+        var hill = new List<Vector2> { new(5.6f, -BackdropFootDepth), new(4.4f, -2.4f) };
         for (int i = 0; i <= 24; i++)
         {
             float t = i / 24f;
             hill.Add(new Vector2(3.2f - 6.4f * t, 1.2f * MathF.Pow(MathF.Max(0f, MathF.Sin(t * MathF.PI)), 0.6f)));
         }
-        hill.Add(new Vector2(-3.2f, -BackdropFootDepth));
+        hill.Add(new Vector2(-4.4f, -2.4f));
+        hill.Add(new Vector2(-5.6f, -BackdropFootDepth));
         foreach (var (x, h) in new[] { (-2.2f, 1.3f), (-1.4f, 1.8f), (-0.6f, 1.5f), (0.3f, 2.1f), (1.1f, 1.6f), (1.9f, 1.4f), (2.5f, 1.1f) })
         {
             float y = 1.2f * MathF.Pow(MathF.Max(0f, MathF.Sin((3.2f - x) / 6.4f * MathF.PI)), 0.6f) - 0.3f;

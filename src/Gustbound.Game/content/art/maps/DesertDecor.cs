@@ -212,9 +212,9 @@ internal static class DesertDecor
         var rock = Color.Lerp(theme.Mid, theme.GroundShade, 0.3f);
         var line = Color.Lerp(rock, theme.Ink, 0.55f);
         float deep = -BackdropFootDepth;
-        Vector2[] body = [new(-2.9f, deep), new(-2.9f, 0f), new(-2.35f, 0.6f), new(-2.05f, 2.25f), new(-1.8f, 2.55f), new(1.55f, 2.55f), new(1.8f, 2.3f), new(2.05f, 0.8f), new(2.9f, 0f), new(2.9f, deep)];
+        Vector2[] body = [new(-4.6f, deep), new(-3.9f, -2f), new(-2.9f, 0f), new(-2.35f, 0.6f), new(-2.05f, 2.25f), new(-1.8f, 2.55f), new(1.55f, 2.55f), new(1.8f, 2.3f), new(2.05f, 0.8f), new(2.9f, 0f), new(3.9f, -2f), new(4.6f, deep)];
         canvas.Polygon(body, rock, line, 0.05f);
-        canvas.Polygon([new(1.1f, 2.5f), new(1.55f, 2.5f), new(1.78f, 2.28f), new(2.02f, 0.8f), new(2.85f, 0.02f), new(2.85f, deep), new(1.2f, deep), new(1.3f, 0.8f)], ShadeOf(rock));
+        canvas.Polygon([new(1.1f, 2.5f), new(1.55f, 2.5f), new(1.78f, 2.28f), new(2.02f, 0.8f), new(2.85f, 0.02f), new(3.85f, -2f), new(4.55f, deep), new(1.2f, deep), new(1.3f, 0.8f)], ShadeOf(rock));
         canvas.Polygon([new(-1.8f, 2.55f), new(1.55f, 2.55f), new(1.62f, 2.42f), new(-1.9f, 2.42f)], LightOf(rock));
         foreach (float y in new[] { 0.55f, 1.1f, 1.7f, 2.15f })
         {

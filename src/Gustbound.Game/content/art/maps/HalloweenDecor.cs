@@ -187,13 +187,14 @@ internal static class HalloweenDecor
     {
         var hill = Color.Lerp(theme.Mid, theme.GroundShade, 0.35f);
         var line = Color.Lerp(hill, theme.Ink, 0.5f);
-        var points = new List<Vector2> { new(3.2f, -BackdropFootDepth) };
+        var points = new List<Vector2> { new(5.6f, -BackdropFootDepth), new(4.4f, -2.4f) };
         for (int i = 0; i <= 24; i++)
         {
             float t = i / 24f;
             points.Add(new Vector2(3.2f - 6.4f * t, 1.5f * MathF.Pow(MathF.Max(0f, MathF.Sin(t * MathF.PI)), 0.7f)));
         }
-        points.Add(new Vector2(-3.2f, -BackdropFootDepth));
+        points.Add(new Vector2(-4.4f, -2.4f));
+        points.Add(new Vector2(-5.6f, -BackdropFootDepth));
         var house = hill.Shade(0.8f);
         var at = new Vector2(0.3f, 1.42f);
         canvas.Push(at, 1f, 4f);

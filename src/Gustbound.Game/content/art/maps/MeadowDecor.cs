@@ -211,14 +211,15 @@ internal static class MeadowDecor
     {
         var green = Color.Lerp(theme.Mid, theme.TopEdge, 0.35f);
         var line = Color.Lerp(green, theme.Ink, 0.5f);
-        var hill = new List<Vector2> { new(3f, -BackdropFootDepth) };
+        var hill = new List<Vector2> { new(5.4f, -BackdropFootDepth), new(4.2f, -2.4f) };
         for (int i = 0; i <= 24; i++)
         {
             float t = i / 24f;
             float x = 3f - 6f * t;
             hill.Add(new Vector2(x, 1.6f * MathF.Pow(MathF.Max(0f, MathF.Sin(t * MathF.PI)), 0.8f) + 0.12f * MathF.Sin(t * 9f)));
         }
-        hill.Add(new Vector2(-3f, -BackdropFootDepth));
+        hill.Add(new Vector2(-4.2f, -2.4f));
+        hill.Add(new Vector2(-5.4f, -BackdropFootDepth));
         var hillPoints = hill.ToArray();
         canvas.Polygon(hillPoints, green, line, 0.05f);
         canvas.Ellipse(new Vector2(-0.6f, 1.2f), new Vector2(1.4f, 0.25f), LightOf(green));

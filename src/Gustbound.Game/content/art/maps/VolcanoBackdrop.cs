@@ -44,11 +44,6 @@ internal static class VolcanoBackdrop
             .Add(Feature.Peak, 33f, 3.5f, 1.5f)
             .Add(Feature.Peak, 39f, 4f, 1.9f);
         BackdropKit.Strip(mid, ridges, theme.Mid, rim: 0.18f, step: 0.15f);
-        // A lava fall and the river at the ridges' feet.
-        var fall = new List<Vector2>();
-        for (int i = 0; i <= 10; i++) fall.Add(new Vector2(16.5f + i * 0.12f, ridges.HeightAt(16.5f) - 0.2f - i * 0.16f));
-        mid.Line(fall.ToArray(), 0.34f, lava.WithAlpha(0.3f));
-        mid.Line(fall.ToArray(), 0.14f, lava);
 
         var near = new ArtCanvas("volcano near");
         var rocks = new Skyline(nearWidth, 0f).Wave(2, 0.2f, 0.2f);
@@ -58,9 +53,10 @@ internal static class VolcanoBackdrop
         BackdropKit.Strip(near, rocks, theme.Near, rim: 0.14f, step: 0.1f);
         for (float x = 2f; x < nearWidth - 2f; x += random.Range(3f, 5f))
         {
-            var crack = new[] { new Vector2(x, rocks.HeightAt(x) - 0.35f), new Vector2(x + 0.2f, rocks.HeightAt(x) - 0.8f), new Vector2(x - 0.05f, rocks.HeightAt(x) - 1.3f) };
-            near.Line(crack, 0.14f, lava.WithAlpha(0.35f));
-            near.Line(crack, 0.06f, glow);
+            float top = rocks.HeightAt(x);
+            var crack = new[] { new Vector2(x, top - 0.4f), new Vector2(x + 0.1f, top - 0.65f), new Vector2(x - 0.03f, top - 0.9f), new Vector2(x + 0.05f, top - 1.25f) };
+            near.Line(crack, 0.12f, lava.WithAlpha(0.3f));
+            near.Line(crack, 0.045f, glow);
         }
 
         return new BackdropSet(far.Picture, farWidth, mid.Picture, midWidth, near.Picture, nearWidth);

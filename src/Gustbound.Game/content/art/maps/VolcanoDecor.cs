@@ -116,9 +116,9 @@ internal static class VolcanoDecor
         float deep = -BackdropFootDepth;
         DecorKit.Puff(canvas, new Vector2(0.5f, 3.4f), 0.6f, theme.Cloud, 0.75f);
         DecorKit.Puff(canvas, new Vector2(1.2f, 4.1f), 0.75f, theme.Cloud, 0.6f);
-        Vector2[] cone = [new(-3.2f, deep), new(-3.2f, 0f), new(-1.6f, 0.9f), new(-0.55f, 2.55f), new(-0.35f, 2.7f), new(0.35f, 2.7f), new(0.55f, 2.55f), new(1.6f, 0.9f), new(3.2f, 0f), new(3.2f, deep)];
+        Vector2[] cone = [new(-5.2f, deep), new(-4.4f, -2f), new(-3.2f, 0f), new(-1.6f, 0.9f), new(-0.55f, 2.55f), new(-0.35f, 2.7f), new(0.35f, 2.7f), new(0.55f, 2.55f), new(1.6f, 0.9f), new(3.2f, 0f), new(4.4f, -2f), new(5.2f, deep)];
         canvas.Polygon(cone, rock, line, 0.05f);
-        canvas.Polygon([new(0.35f, 2.68f), new(0.55f, 2.55f), new(1.6f, 0.9f), new(3.15f, 0f), new(3.15f, deep), new(0.6f, deep), new(0.5f, 1f)], ShadeOf(rock));
+        canvas.Polygon([new(0.35f, 2.68f), new(0.55f, 2.55f), new(1.6f, 0.9f), new(3.15f, 0f), new(4.35f, -2f), new(5.15f, deep), new(0.6f, deep), new(0.5f, 1f)], ShadeOf(rock));
         canvas.Polygon([new(-0.35f, 2.7f), new(0.35f, 2.7f), new(0.3f, 2.6f), new(0f, 2.55f), new(-0.3f, 2.6f)], theme.Accent(0));
         foreach (var flow in new[] { new Vector2[] { new(-0.1f, 2.62f), new(-0.25f, 2.1f), new(-0.15f, 1.6f), new(-0.45f, 1f), new(-0.5f, 0.4f) }, new Vector2[] { new(0.2f, 2.6f), new(0.45f, 2.05f), new(0.7f, 1.5f) } })
         {
