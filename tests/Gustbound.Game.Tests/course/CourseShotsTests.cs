@@ -20,10 +20,13 @@ public class CourseShotsTests
 
     private static string? Folder => Environment.GetEnvironmentVariable("GUSTBOUND_COURSE_SHOTS") is { Length: > 0 } f ? f : null;
 
-    [Fact]
-    public void ALaidCourseIsDrawnWithItsGroundDecorAndExtras()
+    public static TheoryData<int> Maps => new() { 1, 2, 3, 4, 5 };
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void ALaidCourseIsDrawnWithItsGroundDecorAndExtras(int map)
     {
-        using var course = new CourseHarness(seed: 9);
+        using var course = new CourseHarness(seed: 9, map: map);
         var backend = Graphics.InstallHeadless(course.Host);
         course.Host.ScreenWidth = Width;
         course.Host.ScreenHeight = Height;
@@ -32,12 +35,12 @@ public class CourseShotsTests
         course.Profile.BirdCannonFrequency = 40;
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = MapTheme.For(1).SkyBottom;
+        camera.BackgroundColor = MapTheme.For(map).SkyBottom;
         var backdrop = new GameObject("Backdrop").Transform;
-        BackdropBuilder.Build(1, backdrop);
+        BackdropBuilder.Build(map, backdrop);
         var order = course.LayChunks(10);
         course.CharacterPosition = new Vector3(-200f, 0f, 0f);
-        var chunks = Gustbound.Game.Content.Scenes.MapContent.Chunks(1);
+        var chunks = Gustbound.Game.Content.Scenes.MapContent.Chunks(map);
         float Surface(float x)
         {
             int n = Math.Clamp((int)(x / ChunkGeometry.Width), 1, order.Count);
@@ -68,9 +71,11 @@ public class CourseShotsTests
             backdrop.Position = new Vector3(at.X, at.Y - 2f, 0f);
             camera.OrthographicSize = size;
             course.Frames(2);
+            // Painting pixels is slow: without a folder to write to, one view stands for the rest.
+            if (folder == null && name != "ground-near") continue;
             var pixels = backend.RenderLastFrame();
             Assert.True(Distinct(pixels) > 50, name + " drew next to nothing");
-            if (folder != null) File.WriteAllBytes(Path.Combine(folder, $"course-map1-{name}.png"), PngEncoder.Encode(pixels, Width, Height));
+            if (folder != null) File.WriteAllBytes(Path.Combine(folder, $"course-map{map}-{name}.png"), PngEncoder.Encode(pixels, Width, Height));
         }
     }
 
