@@ -47,7 +47,7 @@ public static class MapArtGallery
 
     private const float SheetMargin = 16f, CellGap = 26f, Floor = 60f;
 
-    /// <summary>The five menu cards as the menu shows them (y down, a card at its own size), three above two.</summary>
+    /// <summary>The five menu cards as the menu shows them (a card at its own size), three above two.</summary>
     public static string WriteThumbnails(string folder)
     {
         Directory.CreateDirectory(folder);
@@ -63,9 +63,9 @@ public static class MapArtGallery
             float y = gap + row * (MapPictures.Height + gap + 30f);
             var picture = MapPictures.Thumbnail(map);
             var bounds = picture.Bounds;
-            // Stretch the picture's bounds over the card's box, as the interface's image does.
+            // Stretch the picture's bounds over the card's box, as the interface's image does; the interface is y up, this sheet y down.
             float sx = MapPictures.Width / bounds.Width, sy = MapPictures.Height / bounds.Height;
-            painter.PushTransform(new Matrix3x2(sx, 0f, 0f, sy, x - bounds.X * sx, y - bounds.Y * sy));
+            painter.PushTransform(new Matrix3x2(sx, 0f, 0f, -sy, x - bounds.X * sx, y + bounds.YMax * sy));
             picture.Draw(painter, Color.White);
             painter.PopTransform();
             painter.DrawText($"Map{map}: {MapTheme.For(map).Name}", new Vector2(x + MapPictures.Width * 0.5f, y + MapPictures.Height + 26f), 22f, Color.White, TextAlign.Center, default, 0f, yDown: true);

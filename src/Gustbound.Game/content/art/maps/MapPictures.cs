@@ -8,8 +8,8 @@ namespace Gustbound.Game.Content.Art.Maps;
 /// <summary>
 /// The menu's map cards: a little landscape of each map's theme (its sky, its distance, its ground and a few
 /// of its decorations) in a rounded frame. A card is drawn in interface units, <see cref="Width"/> ×
-/// <see cref="Height"/> with y pointing down, and its bounds are exactly that box, so an image stretching
-/// the picture over a box of that shape shows it as made.
+/// <see cref="Height"/> with y pointing up as in the interface's canvases, and its bounds are exactly that
+/// box, so an image stretching the picture over a box of that shape shows it as made.
 /// </summary>
 public static class MapPictures
 {
