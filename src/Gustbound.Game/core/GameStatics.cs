@@ -10,5 +10,6 @@ public static class GameStatics
         TutorialHand.ResetStatics();
         UIGamePlay.ResetStatics();
         MissionManager.ResetStatics();
+        ApplovinBridge.ResetStatics();
     }
 }

@@ -41,6 +41,8 @@ public static class InterfaceBuilder
         _ = menu;
         var fartShow = BuildFartShow(root);
         manager.UIFartShow = fartShow;
+        var gamePlayHolder = root.Find("UIGamePlay")!;
+        HudBuilder.Build(gamePlayHolder.Find("GamePlay")!, gamePlayHolder, manager);
         BuildTutorial(root);
         BuildLoading(root);
         var guide = BuildGuideNewPlayer(root);

@@ -1,0 +1,161 @@
+using System.Text.Json;
+using Assets.Scripts.Save;
+using Gustbound.Engine;
+using Xunit;
+
+namespace Gustbound.Game.Tests.Hud;
+
+[Collection("game")]
+public class GameOverTests
+{
+    [Theory]
+    // x where the character stops, the run's stars, best and total before, then ft, the bonus and the best after.
+    [InlineData(-10.2f, 5, 0, 0, -21, -2, -21)]
+    [InlineData(780.5f, 10, 2000, 100, 1006, 120, 2000)]
+    [InlineData(1540.4f, 0, 900, 7, 1994, 239, 1994)]
+    [InlineData(1545.2f, 3, 900, 7, 2000, 280, 2000)]
+    [InlineData(3100.3f, 0, 900, 0, 4022, 804, 4022)]
+    public void TheRunIsTotalledShownAndSaved(float x, int stars, int bestBefore, int totalBefore, int ft, int bonus, int bestAfter)
+    {
+        using var h = new HudScene();
+        var p = h.Player.player;
+        p.BestDistance = bestBefore;
+        p.TotalStar = totalBefore;
+        h.Play();
+        p.StarInGame = stars;
+        h.StandStill(x);
+        Assert.True(h.Until(() => h.Shown("EndGame"), 7f));
+
+        int runStars = stars + bonus;
+        Assert.Equal(ft, h.Ui.ft);
+        Assert.Equal(runStars, p.StarInGame);
+        Assert.Equal(bestAfter, p.BestDistance);
+        Assert.Equal(totalBefore + runStars, p.TotalStar);
+        Assert.Equal(ft + " ft", h.Text(h.Ui.endDistanceTxt));
+        Assert.Equal(bestAfter.ToString(), h.Text(h.Ui.bestDistanceTxt));
+        Assert.Equal((totalBefore + runStars).ToString(), h.Text(h.Ui.totalStarTxt));
+        Assert.Equal("+" + 2 * runStars, h.Text(h.Ui.doubleStarTxt));
+        // The counter takes over the run's stars from "+n" at once, and lands on the plain number.
+        Assert.DoesNotContain("+", h.Text(h.Ui.endStarTxt));
+        h.Seconds(1.1f);
+        Assert.Equal(runStars.ToString(), h.Text(h.Ui.endStarTxt));
+
+        var saved = PlayerData.FromJson(File.ReadAllText(SaveSystem.FilePath));
+        Assert.Equal(totalBefore + runStars, saved.totalStar);
+        Assert.Equal(bestAfter, saved.bestDistance);
+        Assert.Equal(ft, saved.amountDistance);
+        h.AssertNoFailures();
+    }
+
+    [Fact]
+    public void BestDistanceStartsFromZeroEvenForANegativeRunAndDistanceAndStarsResetEachRun()
+    {
+        using var h = new HudScene();
+        int[] best = new int[3];
+        float[] stops = { -10.2f, -17.3f, -5.3f }; // -21, -30 and -14 ft
+        for (int run = 0; run < 3; run++)
+        {
+            h.Play(run == 0 ? "PlayBtn" : "NextRunBtn");
+            Assert.Equal("0 ft", h.Text(h.Ui.currentDistanceTxt));
+            Assert.Equal("0", h.Text(h.Ui.currentStarTxt));
+            h.StandStill(stops[run]);
+            Assert.True(h.Until(() => h.Shown("EndGame"), 7f));
+            best[run] = h.Player.player.BestDistance;
+        }
+        Assert.Equal(new[] { -21, -21, -14 }, best);
+    }
+
+    [Fact]
+    public void DoubleStarsAddTwiceTheRunsStarsOnTopWithoutSaving()
+    {
+        using var h = new HudScene(settings: s =>
+        {
+            s.SetFloat(AdSettings.FillRateKey, 1f);
+            s.SetFloat(AdSettings.LoadSecondsKey, 0.2f);
+            s.SetFloat(AdSettings.RewardedSecondsKey, 1f);
+        });
+        var p = h.Player.player;
+        p.TotalStar = 50;
+        h.Play();
+        h.WaitForAds();
+        p.StarInGame = 12;
+        h.StandStill(-10.2f);
+        Assert.True(h.Until(() => h.Shown("EndGame"), 7f));
+        Assert.Equal(50 + 10, p.TotalStar); // 12 less the bonus of 2
+        Assert.Equal("+20", h.Text(h.Ui.doubleStarTxt));
+
+        h.Press("DoubleBtn");
+        h.Frames(1);
+        h.WatchRewardedAd();
+        // Kept as the game has it: the run's stars once at game over, then twice more.
+        Assert.Equal(50 + 10 + 20, p.TotalStar);
+        Assert.False(h.Shown("DoubleBtn"));
+        h.Seconds(0.35f);
+        Assert.Equal("80", h.Text(h.Ui.totalStarTxt));
+        Assert.Equal(60, PlayerData.FromJson(File.ReadAllText(SaveSystem.FilePath)).totalStar);
+
+        // The next game over offers it again.
+        h.Play("NextRunBtn");
+        h.StandStill(-10.2f);
+        Assert.True(h.Until(() => h.Shown("EndGame"), 7f));
+        Assert.True(h.Shown("DoubleBtn"));
+    }
+
+    [Fact]
+    public void TheRunSummaryIsWrittenWhenTheGameOverScreenOpens()
+    {
+        using var h = new HudScene(seed: 77);
+        h.Play();
+        var first = RunOnce(h, 200.3f); // 252 ft, no boost
+        Assert.Equal(252, first.GetProperty("distance").GetInt32());
+        Assert.Equal(25, first.GetProperty("stars").GetInt32());
+        Assert.Equal(0, first.GetProperty("boostsUsed").GetInt32());
+        Assert.Equal(77, first.GetProperty("seed").GetInt32());
+
+        h.Play("NextRunBtn");
+        h.StandStill(-10.2f);
+        h.Player.rb.Constraints = Gustbound.Engine.Physics.RigidbodyConstraints2D.None;
+        // One boost: press, drag and release across the world.
+        h.Session.Drag(new(0.7f, 0.4f), new(0.3f, 0.7f));
+        h.Frames(2);
+        Assert.Equal(2, h.Player.fartInGame);
+        var second = RunOnce(h, 30.1f); // 31 ft
+        Assert.Equal(31, second.GetProperty("distance").GetInt32());
+        Assert.Equal(1, second.GetProperty("boostsUsed").GetInt32());
+        Assert.Equal(h.Player.player.StarInGame, second.GetProperty("stars").GetInt32());
+    }
+
+    private static JsonElement RunOnce(HudScene h, float x)
+    {
+        h.StandStill(x);
+        Assert.True(h.Until(() => h.Shown("EndGame"), 7f));
+        int frame = GameTime.FrameCount;
+        using var doc = JsonDocument.Parse(File.ReadAllText(RunSummary.FilePath));
+        var root = doc.RootElement.Clone();
+        Assert.Equal(frame, root.GetProperty("frames").GetInt32());
+        return root;
+    }
+
+    [Fact]
+    public void TheGameOverAsksForAnInterstitialWithinItsPacing()
+    {
+        using var h = new HudScene(settings: s =>
+        {
+            s.SetFloat(AdSettings.FillRateKey, 1f);
+            s.SetFloat(AdSettings.LoadSecondsKey, 0.2f);
+            s.SetFloat(ApplovinBridge.TimeShowAdsKey, 2f);
+        });
+        h.Play();
+        h.WaitForAds();
+        h.StandStill(-10.2f);
+        Assert.True(h.Until(() => h.Shown("EndGame"), 7f));
+        h.Frames(1);
+        Assert.True(h.AdService.IsShowing);
+        Assert.Equal(AdKind.Interstitial, h.AdService.ShowingKind);
+        Assert.True(h.Until(() => h.Shown("AdCloseBtn"), 6f));
+        h.Press("AdCloseBtn");
+        h.Frames(1);
+        Assert.False(h.AdService.IsShowing);
+        Assert.True(h.Shown("EndGame"));
+    }
+}
