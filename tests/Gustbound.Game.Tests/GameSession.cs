@@ -55,6 +55,16 @@ public sealed class GameSession : IDisposable
         Frames(1);
     }
 
+    /// <summary>A touch at a window fraction: down one frame, up the next.</summary>
+    public void Tap(Vector2 fraction)
+    {
+        var p = Pixel(fraction);
+        Input.Down(p);
+        Frames(1);
+        Input.Up(p);
+        Frames(1);
+    }
+
     /// <summary>Presses at one window fraction, drags to another over a few frames, and releases.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames = 6)
     {

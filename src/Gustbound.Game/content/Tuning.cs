@@ -48,5 +48,11 @@ public static class Tuning
     public static readonly Color AimLineColor = new(1f, 1f, 1f, 0.85f);
     public const float AimLineWidth = 0.12f;
 
+    /// <summary>The ground's grip, mixed with the character's own (the profile's slip).</summary>
+    public const float GroundFriction = 0.4f;
+
+    /// <summary>One material for every piece of ground, shared like an asset.</summary>
+    public static readonly Gustbound.Engine.Physics.PhysicsMaterial2D GroundMaterial = new("Ground") { Friction = GroundFriction, Bounciness = 0f };
+
     public static readonly Color SkyFallback = Color.FromHex("#8FD3FF");
 }

@@ -13,6 +13,8 @@ public partial class PlayerController
         AudioManager.Instance.SelectSoundMap(GameManager.levelMap);
         Sfx.Stop(soundType.Ingame_TimpaniRollBuildup);
         StartCoroutine(Launch());
+        // Chosen as soon as the routine waits: this face replaces the routine's first one at once.
+        UpdateSkin(new[] { "M1", "M7", "M4", "M5" });
     }
 
     private IEnumerator Launch()
@@ -22,7 +24,6 @@ public partial class PlayerController
         SetPlayerAnim(flyCryAction, "");
         playerAnim.TimeScale = 1f;
         yield return OneSecond;
-        UpdateSkin(new[] { "M1", "M7", "M4", "M5" });
         rb.FreezeRotation = false;
         characterSetParent.SetParent();
         TutorialHand.Instance.SwipeGuide();

@@ -34,7 +34,7 @@ public class CourseRunTests(ITestOutputHelper output)
         while (frames < 60 * 60 && still < 120)
         {
             // The first-time guides freeze the game until the screen is touched.
-            if (GameTime.TimeScale == 0f) s.Press("TapBtn");
+            if (GameTime.TimeScale == 0f) s.Tap(new Vector2(0.5f, 0.3f));
             int before = generator.spawnTime;
             s.Frames(1);
             frames++;

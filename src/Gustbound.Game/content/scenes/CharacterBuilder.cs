@@ -56,11 +56,11 @@ public static class CharacterBuilder
 
         var figure = new GameObject(PlayerController.FigureChildName, go.Transform);
         figure.Transform.LocalPosition = new Vector3(0f, -CharacterRig.BodyCentreHeight, 0f);
+        // The figure draws above the ground's pieces and the signs it passes in front of.
+        figure.AddComponent<SkeletonRenderer>().SortingOrder = 20;
         var anim = figure.AddComponent<SkeletonAnimation>();
         anim.Rig = GameRigs.Character;
         anim.Loop = true;
-        var figureRenderer = figure.GetComponent<Renderer>();
-        if (figureRenderer != null) figureRenderer.SortingOrder = 20;
 
         var pc = go.AddComponent<PlayerController>();
         pc.offSetAngle = Tuning.OffSetAngle;

@@ -13,12 +13,11 @@ internal static class LauncherArtHook
     public static void Attach(GameObject launcher)
     {
         var figure = new GameObject("Figure", launcher.Transform);
+        figure.AddComponent<SkeletonRenderer>().SortingOrder = 12;
         var anim = figure.AddComponent<SkeletonAnimation>();
         anim.Rig = GameRigs.Launcher;
         anim.Loop = true;
         anim.AnimationName = LauncherArt.Idle;
-        var r = figure.GetComponent<Renderer>();
-        if (r != null) r.SortingOrder = 5;
         launcher.AddComponent<LauncherSpring>().figure = anim;
     }
 }

@@ -67,6 +67,7 @@ public static class MainSceneBuilder
         box.Size = Tuning.ScooterBox;
         box.Offset = Tuning.ScooterBoxOffset;
         box.SharedMaterial = new PhysicsMaterial2D("Scooter") { Friction = 0f, Bounciness = 0f };
+        go.AddComponent<SkeletonRenderer>().SortingOrder = 19;
         var anim = go.AddComponent<SkeletonAnimation>();
         anim.Rig = GameRigs.Scooter;
         anim.AnimationName = ScooterRig.Idle;

@@ -31,6 +31,7 @@ public static class StartAreaBuilder
         outline[^1] = new Vector2(Surface[0].X, FloorDepth);
         var poly = ground.AddComponent<PolygonCollider2D>();
         poly.Points = outline;
+        poly.SharedMaterial = Tuning.GroundMaterial;
         StartAreaArtHook.Attach(root.Transform, common.Transform, Surface, FloorDepth);
         return root;
     }

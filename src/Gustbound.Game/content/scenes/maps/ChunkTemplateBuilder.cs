@@ -27,7 +27,11 @@ public static class ChunkTemplateBuilder
         root.AddComponent<GroundController>();
         var ground = new GameObject(GroundName, root.Transform) { Tag = GroundTag, Layer = GameLayers.Ground };
         foreach (var piece in GroundPieces.Build(chunk.Surface, chunk.FloorDepth))
-            ground.AddComponent<PolygonCollider2D>().Points = piece;
+        {
+            var collider = ground.AddComponent<PolygonCollider2D>();
+            collider.Points = piece;
+            collider.SharedMaterial = Tuning.GroundMaterial;
+        }
         var picture = ground.AddComponent<ShapeRenderer>();
         picture.Picture = MapContent.Ground(chunk);
         picture.SortingLayerName = MapArtSorting.GroundLayer;
