@@ -115,7 +115,8 @@ public sealed class SceneSet
             {
                 op.framesLeft--;
                 int total = Math.Max(1, FramesPerOperation);
-                op.Progress = 0.9f * (total - op.framesLeft) / total;
+                // The last loading frame reports exactly 0.9, which callers read as "all but activation".
+                op.Progress = op.framesLeft == 0 ? 0.9f : 0.9f * (total - op.framesLeft) / total;
                 continue;
             }
             if (op.IsLoad) op.Scene = Load(op.BuildIndex);
