@@ -131,15 +131,11 @@ public static class Program
 
     private static void Press(GameHost host, ScriptedInput input, string name)
     {
-        foreach (var o in host.Objects)
-        {
-            if (o.Name != name || !o.ActiveInHierarchy) continue;
-            if (!UISystem.For(host).TryGetPressPoint(o, out var pixel)) continue;
-            input.Down(pixel);
-            host.RunFrame();
-            input.Up(pixel);
-            host.RunFrame();
-            return;
-        }
+        var target = GameBoot.FindShownButton(host, name);
+        if (target == null || !UISystem.For(host).TryGetPressPoint(target, out var pixel)) return;
+        input.Down(pixel);
+        host.RunFrame();
+        input.Up(pixel);
+        host.RunFrame();
     }
 }

@@ -44,9 +44,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Clicks a shown button by its object name (down one frame, up the next).</summary>
     public void Press(string name)
     {
-        GameObject? target = null;
-        foreach (var o in Host.Objects)
-            if (o.Name == name && o.ActiveInHierarchy && o.GetComponent<Button>() != null) { target = o; break; }
+        var target = GameBoot.FindShownButton(Host, name);
         if (target == null) throw new InvalidOperationException("no shown button named " + name);
         if (!UISystem.For(Host).TryGetPressPoint(target, out var pixel)) throw new InvalidOperationException(name + " cannot be pressed");
         Input.Down(pixel);

@@ -65,7 +65,7 @@ public static class GameBoot
             if (input == null) return ScriptVerbResult.Fail("press needs scripted input");
             if (first)
             {
-                var target = FindShown(host, c.Args[0]);
+                var target = FindShownButton(host, c.Args[0]);
                 if (target == null) return ScriptVerbResult.Fail("no shown button named " + c.Args[0]);
                 if (!UISystem.For(host).TryGetPressPoint(target, out var pixel)) return ScriptVerbResult.Fail(c.Args[0] + " cannot be pressed");
                 input.Down(pixel);
@@ -92,7 +92,8 @@ public static class GameBoot
         });
     }
 
-    private static GameObject? FindShown(GameHost host, string name)
+    /// <summary>The shown button whose object has the given name, or null: what a player could press.</summary>
+    public static GameObject? FindShownButton(GameHost host, string name)
     {
         foreach (var o in host.Objects)
             if (o.Name == name && o.ActiveInHierarchy && o.GetComponent<Button>() != null) return o;

@@ -43,13 +43,13 @@ public static class CharacterBuilder
         go.AddComponent<CharacterCollider>().capsuleCollider = capsule;
 
         var particles = go.AddComponent<CharacterParticle>();
-        particles.headImpactParticle = Effect(go.Transform, "HeadImpact", ParticleLooks.StarSparkle(), new Vector3(0f, 0.9f, 0f));
-        particles.spraySmokeParticle = Effect(go.Transform, "SpraySmoke", ParticleLooks.DustPuff(), new Vector3(0f, -0.5f, 0f));
-        particles.smokePushUpParticle = Effect(go.Transform, "SmokePushUp", ParticleLooks.Smoke(), new Vector3(-0.4f, -0.3f, 0f));
+        particles.headImpactParticle = MainSceneBuilder.Effect(go.Transform, "HeadImpact", ParticleLooks.StarSparkle(), new Vector3(0f, 0.9f, 0f));
+        particles.spraySmokeParticle = MainSceneBuilder.Effect(go.Transform, "SpraySmoke", ParticleLooks.DustPuff(), new Vector3(0f, -0.5f, 0f));
+        particles.smokePushUpParticle = MainSceneBuilder.Effect(go.Transform, "SmokePushUp", ParticleLooks.Smoke(), new Vector3(-0.4f, -0.3f, 0f));
         particles.smokePushUpParticle.GameObject.SetActive(false);
-        particles.impactSkateParticle = Effect(go.Transform, "ImpactSkate", ParticleLooks.DustPuff(), new Vector3(0f, -0.7f, 0f));
-        particles.reaperImpactPartical = Effect(go.Transform, "ReaperImpact", ParticleLooks.Smoke(), Vector3.Zero);
-        particles.tapAngleImpactPartical = Effect(go.Transform, "TapAngleImpact", ParticleLooks.StarSparkle(), Vector3.Zero);
+        particles.impactSkateParticle = MainSceneBuilder.Effect(go.Transform, "ImpactSkate", ParticleLooks.DustPuff(), new Vector3(0f, -0.7f, 0f));
+        particles.reaperImpactPartical = MainSceneBuilder.Effect(go.Transform, "ReaperImpact", ParticleLooks.Smoke(), Vector3.Zero);
+        particles.tapAngleImpactPartical = MainSceneBuilder.Effect(go.Transform, "TapAngleImpact", ParticleLooks.StarSparkle(), Vector3.Zero);
 
         go.AddComponent<CharacterRaycast>().layerMask = GameLayers.GroundMask;
         go.AddComponent<CharacterSetParent>().ParentOb = parentOb;
@@ -67,15 +67,5 @@ public static class CharacterBuilder
         pc.offSet = Tuning.RideOffset;
         pc.bounceCollider = circle;
         return pc;
-    }
-
-    private static ParticleSystem Effect(Transform parent, string name, ParticleLook look, Vector3 at)
-    {
-        var obj = new GameObject(name, parent);
-        obj.Transform.LocalPosition = at;
-        var ps = obj.AddComponent<ParticleSystem>();
-        ps.Look = look;
-        ps.SortingLayerName = "Foreground";
-        return ps;
     }
 }
