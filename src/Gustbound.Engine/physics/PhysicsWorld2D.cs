@@ -614,6 +614,22 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
         var host = node.Host;
         if (!host.Riders.Contains(node)) host.Riders.Add(node);
         var body = EnsureBody(host);
+        if (host.Rigidbody == null && host.CarriesBody)
+        {
+            // A switched-off object hears nothing of its moves, so a static body coming back
+            // (a pooled chunk laid somewhere new) takes its pose from the transform now.
+            var t = host.GameObject.Transform;
+            var p3 = t.Position;
+            var p = new AVec(p3.X, p3.Y);
+            float a = t.WorldRotationRaw * AetherMath.DegToRad;
+            if (p != body.Position || a != body.Rotation)
+            {
+                body.SetTransformIgnoreContacts(ref p, a);
+                host.WrittenPosition = p;
+                host.WrittenAngle = a;
+                needsPairing = true;
+            }
+        }
         node.ToHost = ToHostOf(node, host);
         var s = node.GameObject.Transform.LossyScale;
         node.BuiltScale = new Vector2(s.X, s.Y);

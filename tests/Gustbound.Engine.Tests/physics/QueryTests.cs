@@ -63,6 +63,37 @@ public class QueryTests
         Assert.Equal(9.5f, Physics2D.Raycast(Vector2.Zero, -Vector2.UnitY, 1000f, 1 << 8).Distance, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AColliderSwitchedOffMovedAndSwitchedOnAgainStandsWhereItWasMoved(bool onAChild)
+    {
+        // A pooled piece of ground: its static colliders leave play, the piece is laid elsewhere, and they come back.
+        using var rig = new PhysicsRig();
+        var root = new GameObject("chunk");
+        root.Transform.Position = new Vector3(100, 0, 0);
+        var holder = root;
+        if (onAChild)
+        {
+            holder = new GameObject("Ground");
+            holder.Transform.SetParent(root.Transform, false);
+        }
+        var box = holder.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(40f, 1f);
+        holder.Layer = 8;
+        rig.Steps(2);
+        root.SetActive(false);
+        root.Transform.Position = new Vector3(0, -10, 0);
+        rig.Steps(1);
+        root.SetActive(true);
+
+        Assert.Equal(9.5f, Physics2D.Raycast(Vector2.Zero, -Vector2.UnitY, 1000f, 1 << 8).Distance, 3);
+        Assert.Null(Physics2D.Raycast(new Vector2(100, 5), -Vector2.UnitY, 20f, 1 << 8).Collider);
+        var (body, _) = rig.Body<CircleCollider2D>("ball", new Vector2(0, -8));
+        rig.Steps(100);
+        Assert.InRange(body.Transform.Position.Y, -9.6f, -8.9f);
+    }
+
     [Fact]
     public void ACircleOverlapListsEveryColliderOnTheMaskOnce()
     {
