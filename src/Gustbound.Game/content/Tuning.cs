@@ -9,7 +9,11 @@ public static class Tuning
     /// <summary>A touch stronger than earth's pull so arcs read snappy at this scale (the character is 1.5 units tall).</summary>
     public static readonly Vector2 Gravity = new(0f, -12f);
 
-    public const float CharacterMass = 1f;
+    /// <summary>
+    /// Light enough that the launcher's throw carries a run a few hundred feet down the course on its
+    /// own (the throw and the boosts are impulses, so the mass sets how far they go).
+    /// </summary>
+    public const float CharacterMass = 0.6f;
     public const float CharacterAngularDrag = 0.05f;
     public const float CharacterFriction = 0.6f;
     public const float CharacterBounciness = 0.5f;

@@ -59,7 +59,8 @@ public class BoostGestureTests
         var before = s.Player.rb.Velocity;
         s.Release();
 
-        var push = s.Player.rb.Velocity - before;
+        // The push is an impulse: the velocity it gives is the push over the character's mass.
+        var push = (s.Player.rb.Velocity - before) * s.Player.rb.Mass;
         Assert.Equal(expected.X, push.X, 0.01f);
         Assert.Equal(expected.Y, push.Y, 0.01f);
         Assert.Equal(1f, GameTime.TimeScale);
@@ -128,7 +129,7 @@ public class BoostGestureTests
         var before = s.Player.rb.Velocity;
         s.Release();
 
-        var push = s.Player.rb.Velocity - before;
+        var push = (s.Player.rb.Velocity - before) * s.Player.rb.Mass;
         var expected = Vector2.Normalize(releasedAt - recordedPress) * 50f;
         Assert.Equal(expected.X, push.X, 0.3f);
         Assert.Equal(expected.Y, push.Y, 0.3f);
@@ -170,8 +171,9 @@ public class BoostGestureTests
         var push = ExpectedPush(s, 50f);
         var before = s.Player.rb.Velocity;
         s.Release();
-        Assert.Equal(vxAfter + push.X, s.Player.rb.Velocity.X, 0.05f);
-        Assert.Equal(before.Y + push.Y, s.Player.rb.Velocity.Y, 0.05f);
+        float mass = s.Player.rb.Mass;
+        Assert.Equal(vxAfter + push.X / mass, s.Player.rb.Velocity.X, 0.05f);
+        Assert.Equal(before.Y + push.Y / mass, s.Player.rb.Velocity.Y, 0.05f);
     }
 
     [Theory]

@@ -140,7 +140,8 @@ public class RideTests
         Assert.Equal(PlayerState.Normal, PlayerController.PlayerState);
         // The throw's step clamped, decayed and pushed the thrust once more before throwing.
         float atTheThrow = Math.Clamp(before, 0f, 20f) - Step + 0.1f;
-        var v = s.Player.rb.Velocity;
+        // An impulse: the character leaves at the throw over its mass.
+        var v = s.Player.rb.Velocity * s.Player.rb.Mass;
         Assert.Equal(atTheThrow + 3f, v.X, 0.001f);
         Assert.Equal(atTheThrow + 3f, v.Y, 0.001f);
         Assert.Equal(RigidbodyType2D.Dynamic, s.Player.rb.BodyType);
