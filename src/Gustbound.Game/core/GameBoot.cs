@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Gustbound.Engine;
 using Gustbound.Engine.Audio;
@@ -55,7 +56,7 @@ public static class GameBoot
         return clips;
     }
 
-    /// <summary>The game's script verbs: "press Name" and "until state|player Name seconds".</summary>
+    /// <summary>The game's script verbs: "press Name" and "until state|player|shown|speed Name seconds [tap X Y] [press Name]".</summary>
     public static void AddVerbs(GameHost host, ScriptRunner script)
     {
         var input = host.InputBackend as ScriptedInput;
@@ -74,22 +75,82 @@ public static class GameBoot
             input.Up(input.Position);
             return ScriptVerbResult.Finished;
         });
+        // While an "until" waits, the bot can answer what asks for a touch on the way, as a player does:
+        // "tap X Y" taps there every half second (the guides, a bird cannon; a tap too short to aim
+        // fires nothing), and "press Name" presses that button whenever it can be pressed (an offer).
+        bool fingerDown = false;
+        float nextTap = 0f;
         script.AddVerb("until", (c, elapsed, first) =>
         {
-            if (c.Args.Count != 3 || !PlayScript.TryFloat(c.Args[2], out var limit))
-                return ScriptVerbResult.Fail("until takes state|player, a name and seconds");
+            if (!TryReadUntil(c, out var limit, out var tapAt, out var pressName, out var why)) return ScriptVerbResult.Fail(why);
+            if (first) nextTap = 0.5f;
+            if (fingerDown)
+            {
+                // A touch always comes up, even on the frame the wait ends.
+                input?.Up(input.Position);
+                fingerDown = false;
+                return ScriptVerbResult.Continue;
+            }
             bool reached = c.Args[0] switch
             {
                 "state" => Enum.TryParse<GameState>(c.Args[1], out var s) && GameManager.gameState == s,
                 "player" => Enum.TryParse<PlayerState>(c.Args[1], out var p) && PlayerController.PlayerState == p,
+                // A button that has only begun to grow in cannot be pressed yet, so "shown" waits for that too.
+                "shown" => FindShownButton(host, c.Args[1]) is { } b && UISystem.For(host).TryGetPressPoint(b, out _),
+                // Slower than the number, in units a second: the moment for a boost that is not wasted.
+                "speed" => PlayScript.TryFloat(c.Args[1], out var v) && PlayerController.Instance is { } pc && pc.rb.Velocity.Length() < v,
                 _ => false,
             };
             if (reached) return ScriptVerbResult.Finished;
-            if (c.Args[0] is not ("state" or "player")) return ScriptVerbResult.Fail("until knows state and player");
             if (elapsed >= limit)
                 return ScriptVerbResult.Fail("not reached within " + limit.ToString(CultureInfo.InvariantCulture) + " s");
+            if (input == null) return ScriptVerbResult.Continue;
+            if (pressName != null && FindShownButton(host, pressName) is { } button && UISystem.For(host).TryGetPressPoint(button, out var pixel))
+            {
+                input.Down(pixel);
+                fingerDown = true;
+            }
+            else if (tapAt is { } at && elapsed >= nextTap)
+            {
+                input.Down(new Vector2(at.X * host.ScreenWidth, at.Y * host.ScreenHeight));
+                fingerDown = true;
+                nextTap = elapsed + 0.5f;
+            }
             return ScriptVerbResult.Continue;
         });
+    }
+
+    /// <summary>Reads "until state|player|shown|speed Name seconds [tap X Y] [press Name]".</summary>
+    private static bool TryReadUntil(ScriptCommand c, out float limit, out Vector2? tapAt, out string? pressName, out string why)
+    {
+        tapAt = null;
+        pressName = null;
+        why = "until takes state|player|shown|speed, a name or number, seconds, and maybe tap X Y and press Name";
+        if (c.Args.Count < 3 || !PlayScript.TryFloat(c.Args[2], out limit))
+        {
+            limit = 0f;
+            return false;
+        }
+        if (c.Args[0] is not ("state" or "player" or "shown" or "speed"))
+        {
+            why = "until knows state, player, shown and speed";
+            return false;
+        }
+        for (int i = 3; i < c.Args.Count;)
+        {
+            if (c.Args[i] == "tap" && i + 2 < c.Args.Count && PlayScript.TryFloat(c.Args[i + 1], out var x) && PlayScript.TryFloat(c.Args[i + 2], out var y))
+            {
+                tapAt = new Vector2(x, y);
+                i += 3;
+            }
+            else if (c.Args[i] == "press" && i + 1 < c.Args.Count)
+            {
+                pressName = c.Args[i + 1];
+                i += 2;
+            }
+            else return false;
+        }
+        return true;
     }
 
     /// <summary>The shown button whose object has the given name, or null: what a player could press.</summary>

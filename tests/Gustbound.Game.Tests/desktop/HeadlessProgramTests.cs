@@ -60,6 +60,19 @@ public class HeadlessProgramTests : IDisposable
     }
 
     [Fact]
+    public void TheBotsScriptPlaysARunOnMapOneOverFortyChunksAndLeavesItsSummary()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "scripts", "map1-three-boosts.txt");
+        var run = DesktopProcess.Run(["--headless", "--fixed-dt", "0.0166667", "--seed", "7", "--script", script, "--data-dir", dir], TimeSpan.FromMinutes(5));
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        var summary = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "run-summary.json"))).RootElement;
+        // Forty chunks of 18 are laid once the character is within 100 of the fortieth: x 620, or 798 ft.
+        Assert.True(summary.GetProperty("distance").GetInt32() >= 798, summary.ToString());
+        Assert.True(summary.GetProperty("boostsUsed").GetInt32() >= 3, summary.ToString());
+        Assert.Equal(7, summary.GetProperty("seed").GetInt32());
+    }
+
+    [Fact]
     public void TheGalleryFlagWritesASheetPerRig()
     {
         var sheets = Path.Combine(dir, "sheets");
