@@ -15,11 +15,11 @@ internal static class HeadlessSession
     {
         using var host = new GameHost(HostSetup.For(options, headless: true));
         var backend = Graphics.InstallHeadless(host, FontAtlas.Default);
-        // Copying every frame's geometry is only worth it when a frame will be rasterised.
-        backend.RecordGeometry = options.Screenshot != null;
         host.LinkHandler = new SystemLinkHandler(host.Log);
 
         if (!RunControl.TryAttachScript(host, options.Script, out var script)) return 1;
+        // Copying every frame's geometry is only worth it when a frame will be rasterised.
+        backend.RecordGeometry = options.Screenshot != null || script?.TakesScreenshots == true;
         GameStartup.Start(host, script);
         if (!RunControl.ValidateScript(script, options.Script)) return 1;
 

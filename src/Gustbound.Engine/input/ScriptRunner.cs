@@ -32,6 +32,9 @@ public sealed class ScriptRunner
     /// <summary>True once every command has run or one failed.</summary>
     public bool Finished => index >= commands.Count || Failure != null;
 
+    /// <summary>Whether any line takes a screenshot (a headless program then keeps each frame's drawing).</summary>
+    public bool TakesScreenshots => commands.Any(c => c.Verb == "screenshot");
+
     /// <summary>The failing line and why, or null.</summary>
     public string? Failure { get; private set; }
 
@@ -52,6 +55,7 @@ public sealed class ScriptRunner
                 "tap" or "down" or "move" or "up" => c.Args.Count == 2 && PlayScript.TryFloat(c.Args[0], out _) && PlayScript.TryFloat(c.Args[1], out _) ? null : c.Verb + " takes x y fractions",
                 "key" => c.Args.Count == 1 && Enum.TryParse<Key>(c.Args[0], true, out _) ? null : "key takes a key name",
                 "quit" => c.Args.Count == 0 ? null : "quit takes nothing",
+                "screenshot" => c.Args.Count == 1 ? null : "screenshot takes a file path",
                 _ => verbs.ContainsKey(c.Verb) ? null : "unknown command " + c.Verb,
             };
             if (why != null) problems.Add($"line {c.Line}: {c.Text}: {why}");
@@ -81,8 +85,9 @@ public sealed class ScriptRunner
             elapsed = 0;
             first = true;
             if (Quit) return;
-            // Pointer commands take a frame each; waits and game verbs chain on within the frame when done.
-            if (c.Verb is "tap" or "down" or "move" or "up" or "key") return;
+            // Pointer commands take a frame each, and a screenshot ends its frame so that it shows what
+            // the lines before it did; waits and game verbs chain on within the frame when done.
+            if (c.Verb is "tap" or "down" or "move" or "up" or "key" or "screenshot") return;
         }
     }
 
@@ -121,6 +126,10 @@ public sealed class ScriptRunner
             case "quit":
                 Quit = true;
                 return ScriptVerbResult.Finished;
+            case "screenshot":
+                // What the player sees at this point of the script.
+                if (host.Capture == null) return ScriptVerbResult.Fail("no screen capture in this program");
+                return host.Capture.CaptureToPng(c.Args[0]) ? ScriptVerbResult.Finished : ScriptVerbResult.Fail("the screenshot could not be written");
             default:
                 return verbs.TryGetValue(c.Verb, out var step)
                     ? step(c, elapsed, isFirst)

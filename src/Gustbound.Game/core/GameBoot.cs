@@ -95,8 +95,7 @@ public static class GameBoot
             {
                 "state" => Enum.TryParse<GameState>(c.Args[1], out var s) && GameManager.gameState == s,
                 "player" => Enum.TryParse<PlayerState>(c.Args[1], out var p) && PlayerController.PlayerState == p,
-                // A button that has only begun to grow in cannot be pressed yet, so "shown" waits for that too.
-                "shown" => FindShownButton(host, c.Args[1]) is { } b && UISystem.For(host).TryGetPressPoint(b, out _),
+                "shown" => IsShown(host, c.Args[1]),
                 // Slower than the number, in units a second: the moment for a boost that is not wasted.
                 "speed" => PlayScript.TryFloat(c.Args[1], out var v) && PlayerController.Instance is { } pc && pc.rb.Velocity.Length() < v,
                 _ => false,
@@ -151,6 +150,18 @@ public static class GameBoot
             else return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether the interface object of that name is on screen: a button once it can be pressed (one
+    /// that has only begun to grow in cannot be yet), anything else once it is switched on.
+    /// </summary>
+    public static bool IsShown(GameHost host, string name)
+    {
+        if (FindShownButton(host, name) is { } button) return UISystem.For(host).TryGetPressPoint(button, out _);
+        foreach (var o in host.Objects)
+            if (o.Name == name && o.ActiveInHierarchy && o.GetComponent<Button>() == null && o.GetComponent<RectTransform>() != null) return true;
+        return false;
     }
 
     /// <summary>The shown button whose object has the given name, or null: what a player could press.</summary>

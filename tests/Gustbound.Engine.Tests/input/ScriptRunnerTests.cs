@@ -84,4 +84,47 @@ public class ScriptRunnerTests
         }
         Assert.Equal("line 1: until never 0.1: timed out", runner.Failure);
     }
+
+    private sealed class CaptureLog : IScreenCapture
+    {
+        public readonly List<string> Paths = new();
+
+        public bool CaptureToPng(string path)
+        {
+            Paths.Add(path + " @" + GameTime.FrameCount);
+            return true;
+        }
+    }
+
+    [Fact]
+    public void ScreenshotLinesCaptureWhereTheyStandAndFailWithoutACapture()
+    {
+        var capture = new CaptureLog();
+        using (var host = TestHosts.Create())
+        {
+            host.Capture = capture;
+            var runner = new ScriptRunner(host, new ScriptedInput(), PlayScript.Parse("screenshot a.png\nwait 0.1\nscreenshot shots/b.png\n"));
+            Assert.Empty(runner.Validate());
+            Assert.True(runner.TakesScreenshots);
+            for (int i = 0; i < 30 && !runner.Finished; i++)
+            {
+                runner.BeforeFrame(TestHosts.Frame);
+                host.RunFrame();
+            }
+            Assert.Null(runner.Failure);
+            Assert.Equal(2, capture.Paths.Count);
+            Assert.Equal("a.png @0", capture.Paths[0]);
+            Assert.StartsWith("shots/b.png @", capture.Paths[1]);
+        }
+
+        using (var host = TestHosts.Create())
+        {
+            host.Capture = null;
+            var runner = new ScriptRunner(host, new ScriptedInput(), PlayScript.Parse("screenshot a.png"));
+            runner.BeforeFrame(TestHosts.Frame);
+            Assert.Equal("line 1: screenshot a.png: no screen capture in this program", runner.Failure);
+            Assert.False(new ScriptRunner(host, new ScriptedInput(), PlayScript.Parse("wait 1")).TakesScreenshots);
+            Assert.Equal("line 1: screenshot: screenshot takes a file path", Assert.Single(new ScriptRunner(host, new ScriptedInput(), PlayScript.Parse("screenshot")).Validate()));
+        }
+    }
 }
