@@ -9,6 +9,13 @@ public static class GameLayers
     public const int Props = 10;
     public const int Wall = 11;
 
+    /// <summary>
+    /// The ride's scooter: it meets the ground and the launcher but never the character, which it
+    /// carries as a trigger and throws from its deck (its tag is the tricycles' own, and touching it
+    /// would start a tricycle ride that nothing ends).
+    /// </summary>
+    public const int Scooter = 12;
+
     /// <summary>What the height rule's ray counts as ground.</summary>
     public const int GroundMask = 1 << Ground;
 }

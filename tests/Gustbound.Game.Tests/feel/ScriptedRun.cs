@@ -48,6 +48,9 @@ internal sealed class ScriptedRun : IDisposable
 
     public int Frames { get; private set; }
 
+    /// <summary>Called after every frame (for a test that watches more than the course).</summary>
+    public Action? EachFrame { get; set; }
+
     public string? Failure => script.Failure;
 
     /// <summary>Plays the script to its end (or its failure), at most the given number of frames.</summary>
@@ -61,6 +64,7 @@ internal sealed class ScriptedRun : IDisposable
             int before = generator?.spawnTime ?? 0;
             Host.RunFrame(FrameTime);
             Frames++;
+            EachFrame?.Invoke();
             generator = Component.FindObjectOfType<PlatformManager>();
             if (generator == null) continue;
             if (generator.spawnTime > before)

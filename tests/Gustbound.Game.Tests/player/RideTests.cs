@@ -147,6 +147,21 @@ public class RideTests
         Assert.Equal(RigidbodyType2D.Dynamic, s.Player.rb.BodyType);
     }
 
+    [Fact]
+    public void AfterTheThrowTheCharacterPassesThroughItsScooterInsteadOfRidingItLikeATricycle()
+    {
+        using var s = RunSetup.StartRun();
+        ScooterAt(s, 2.5f, 10f);
+        Assert.True(s.Until(() => PlayerController.PlayerState == PlayerState.Normal, 5f));
+        // Solid and right on the deck, as a throw can leave it for a step.
+        s.Player.GetComponent<CharacterCollider>()!.SetColliderTrigger(false);
+        s.Place(new Vector2(Scooter().Transform.Position.X, Scooter().Transform.Position.Y + 0.3f), new Vector2(1f, -2f));
+        s.Seconds(0.5f);
+        Assert.Equal(PlayerState.Normal, PlayerController.PlayerState);
+        Assert.NotSame(Scooter().Transform, s.Player.Transform.Parent);
+        Assert.Equal(0, s.Player.player.AmountBicycleUsed);
+    }
+
     [Theory]
     [InlineData(1, nameof(soundType.BGM_LOOP_MAP_COWBOY))]
     [InlineData(3, nameof(soundType.BGM_LOOP_MAP_HALLOWEEN))]

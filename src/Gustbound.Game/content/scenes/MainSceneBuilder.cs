@@ -21,6 +21,7 @@ public static class MainSceneBuilder
     public static void Build(Scene scene)
     {
         Physics2D.Gravity = Tuning.Gravity;
+        Physics2D.IgnoreLayerCollision(GameLayers.Player, GameLayers.Scooter);
 
         var managers = new GameObject("GameManager");
         var gameManager = managers.AddComponent<GameManager>();
@@ -58,7 +59,7 @@ public static class MainSceneBuilder
 
     private static RidingController BuildScooter()
     {
-        var go = new GameObject("Scooter") { Tag = "bicycle", Layer = GameLayers.Props };
+        var go = new GameObject("Scooter") { Tag = "bicycle", Layer = GameLayers.Scooter };
         go.Transform.Position = Tuning.ScooterStart;
         var rb = go.AddComponent<Rigidbody2D>();
         rb.Mass = Tuning.ScooterMass;
