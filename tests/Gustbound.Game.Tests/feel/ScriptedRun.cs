@@ -17,7 +17,9 @@ internal sealed class ScriptedRun : IDisposable
 
     private readonly ScriptRunner script;
 
-    public ScriptedRun(string scriptName, int seed, string? dataDir = null)
+    /// <param name="scriptName">A script among the bot's (or a full path).</param>
+    /// <param name="map">The map to choose in the menu first, with its arrow, when not the first.</param>
+    public ScriptedRun(string scriptName, int seed, string? dataDir = null, int map = 1)
     {
         var input = new ScriptedInput();
         Host = new GameHost(new HostOptions
@@ -28,6 +30,13 @@ internal sealed class ScriptedRun : IDisposable
             Paths = dataDir == null ? null : DataPaths.Under(dataDir),
         });
         var text = File.ReadAllText(Path.IsPathRooted(scriptName) ? scriptName : Path.Combine(AppContext.BaseDirectory, "scripts", scriptName));
+        if (map > 1)
+        {
+            // The first start's guide over the menu goes with the first touch, then the arrow steps to the map.
+            var choose = "wait 1\ntap 0.5 0.9\nwait 0.5\n" + string.Concat(Enumerable.Repeat("press RightBtn\nwait 0.6\n", map - 1));
+            int play = text.IndexOf("press PlayBtn", StringComparison.Ordinal);
+            text = text[..play] + choose + text[play..];
+        }
         script = new ScriptRunner(Host, input, PlayScript.Parse(text));
         // Not drawn: painting the art headless costs far more than the rest of a frame.
         GameBoot.Start(Host, script, GameBoot.Sounds.Silent);

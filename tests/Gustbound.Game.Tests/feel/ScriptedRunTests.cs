@@ -10,12 +10,13 @@ namespace Gustbound.Game.Tests.Feel;
 [Collection("game")]
 public class ScriptedRunTests(ITestOutputHelper output)
 {
-    private ScriptedRun Play(string script, int seed)
+    private ScriptedRun Play(string script, int seed, int map = 1)
     {
-        var run = new ScriptedRun(script, seed);
+        var run = new ScriptedRun(script, seed, map: map);
         run.Play(maxFrames: 60 * 240);
         var pc = PlayerController.Instance;
-        output.WriteLine($"{script}, seed {seed}: {pc.player.AmountDistance} ft, {run.Laid.Count} chunks laid in {run.Frames / 60f:0} s; lowest clearance {run.LowestClearance:0.00} ({run.LowestAt})");
+        Assert.Equal(map, GameManager.levelMap);
+        output.WriteLine($"{script}, map {map}, seed {seed}: {pc.player.AmountDistance} ft, {run.Laid.Count} chunks laid in {run.Frames / 60f:0} s; lowest clearance {run.LowestClearance:0.00} ({run.LowestAt})");
         output.WriteLine(string.Join(", ", run.Laid));
         Assert.True(run.Failure == null, run.Failure);
         // The run ends with the character at rest and the result counted, well within three minutes.
@@ -43,5 +44,16 @@ public class ScriptedRunTests(ITestOutputHelper output)
         using var run = Play("map1-no-boosts.txt", seed: 1);
         Assert.True(PlayerController.Instance.fartInGame >= 3, "a boost was fired");
         Assert.InRange(PlayerController.Instance.player.AmountDistance, 300f, 900f);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void EveryMapsCourseHoldsABoostedRunOverFortyChunksToItsEnd(int map)
+    {
+        using var run = Play("map1-three-boosts.txt", seed: 3, map: map);
+        Assert.True(run.Laid.Count >= 40, $"only {run.Laid.Count} chunks were laid");
     }
 }
