@@ -290,6 +290,21 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
 
     internal void QueueSync(PhysicsNode node) => dirty.Add(node);
 
+    /// <summary>Moves the body to its object's pose if that differs; true when it moved.</summary>
+    private bool PoseFromTransform(PhysicsNode n, Body body)
+    {
+        var t = n.GameObject.Transform;
+        var p3 = t.Position;
+        var p = new AVec(p3.X, p3.Y);
+        float a = t.WorldRotationRaw * AetherMath.DegToRad;
+        if (p == body.Position && a == body.Rotation) return false;
+        body.SetTransformIgnoreContacts(ref p, a);
+        n.WrittenPosition = p;
+        n.WrittenAngle = a;
+        needsPairing = true;
+        return true;
+    }
+
     private void SyncNode(PhysicsNode n)
     {
         if (n.Colliders.Count > 0 && n.Rigidbody == null)
@@ -302,18 +317,8 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
         {
             var body = n.Body;
             if (body == null) return;
+            if (PoseFromTransform(n, body)) Touch(n);
             var t = n.GameObject.Transform;
-            var p3 = t.Position;
-            var p = new AVec(p3.X, p3.Y);
-            float a = t.WorldRotationRaw * AetherMath.DegToRad;
-            if (p != body.Position || a != body.Rotation)
-            {
-                body.SetTransformIgnoreContacts(ref p, a);
-                n.WrittenPosition = p;
-                n.WrittenAngle = a;
-                needsPairing = true;
-                Touch(n);
-            }
             var scale = t.LossyScale;
             if (scale.X != n.BuiltScale.X || scale.Y != n.BuiltScale.Y)
             {
@@ -614,22 +619,9 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
         var host = node.Host;
         if (!host.Riders.Contains(node)) host.Riders.Add(node);
         var body = EnsureBody(host);
-        if (host.Rigidbody == null && host.CarriesBody)
-        {
-            // A switched-off object hears nothing of its moves, so a static body coming back
-            // (a pooled chunk laid somewhere new) takes its pose from the transform now.
-            var t = host.GameObject.Transform;
-            var p3 = t.Position;
-            var p = new AVec(p3.X, p3.Y);
-            float a = t.WorldRotationRaw * AetherMath.DegToRad;
-            if (p != body.Position || a != body.Rotation)
-            {
-                body.SetTransformIgnoreContacts(ref p, a);
-                host.WrittenPosition = p;
-                host.WrittenAngle = a;
-                needsPairing = true;
-            }
-        }
+        // A switched-off object hears nothing of its moves, so a static body coming back (a pooled
+        // chunk laid somewhere new) takes its pose from the transform now.
+        if (host.Rigidbody == null && host.CarriesBody) PoseFromTransform(host, body);
         node.ToHost = ToHostOf(node, host);
         var s = node.GameObject.Transform.LossyScale;
         node.BuiltScale = new Vector2(s.X, s.Y);
