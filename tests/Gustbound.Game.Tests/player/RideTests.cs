@@ -201,6 +201,28 @@ public class RideTests
         Assert.Equal("ParentOb", s.Player.Transform.Parent!.GameObject.Name);
     }
 
+    [Fact]
+    public void ACharacterThatComesBackToTheStoppedScooterBumpsIntoItAndItsRunStillEnds()
+    {
+        using var s = RunSetup.StartRun();
+        for (int i = 0; i < 10; i++) s.Press("TapBtn");
+        Assert.True(s.Until(() => PlayerController.PlayerState == PlayerState.Normal, 10f));
+        Assert.True(s.Until(() => TutorialHand.isTutorial, 2f));
+        s.Tap(new Vector2(0.5f, 0.3f));
+
+        // Boosted back the way it came, it rolls along the road into the scooter.
+        var scooter = Scooter().Transform.Position;
+        s.Place(new Vector2(scooter.X - 6f, scooter.Y + 1f), new Vector2(12f, 0f));
+        bool rode = false;
+        bool ended = s.Until(() =>
+        {
+            rode |= PlayerController.PlayerState == PlayerState.Riding;
+            return GameManager.gameState != GameState.Playing;
+        }, 60f);
+        Assert.False(rode, "the character climbed back onto the scooter");
+        Assert.True(ended, $"the run never ended: {PlayerController.PlayerState} at {s.Player.Transform.Position}");
+    }
+
     [Theory]
     [InlineData(GameState.Playing, false)]
     [InlineData(GameState.MainMenu, true)]
