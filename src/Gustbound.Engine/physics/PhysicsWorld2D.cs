@@ -671,6 +671,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
         {
             var f = c.fixtures[i];
             f.IsSensor = c.IsTrigger;
+            f.Tag = c;
             body.Add(f);
         }
         SetFilters(c);
@@ -682,6 +683,9 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
         {
             var f = c.fixtures[i];
             f.Body?.Remove(f);
+            // The package's broad phase and contact pool keep freed entries pointing at their old
+            // fixtures; without this link back, each would hold a collider's whole scene alive.
+            f.Tag = null;
         }
     }
 
@@ -962,6 +966,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
         if (n.Body != null)
         {
             world.Remove(n.Body);
+            n.Body.Tag = null;
             n.Body = null;
         }
         RemoveFromRigid(n);

@@ -156,7 +156,9 @@ public partial class PlayerController
                 PlayStarParticle(other.Transform.Position);
                 break;
             case "bicycle":
-                Bicycle(collision);
+                // The scooter shares the tricycle's tag, but once it has stopped at the launcher it
+                // never drives again: climbing back onto it would hold the run in the ride for ever.
+                if (other != bicycleObj) Bicycle(collision);
                 break;
         }
     }

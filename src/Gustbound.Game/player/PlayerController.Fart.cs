@@ -40,6 +40,9 @@ public partial class PlayerController
         if (lr.DistanceStartFromEnd(startPoint, endPoint) < 3f) return;
 
         rb.BodyType = RigidbodyType2D.Dynamic;
+        // A boost the moment the scooter throws can carry the character away before it has reached the
+        // launcher; it launches here then, or it would stay the ride's trigger and fall through the ground.
+        if (!launchBegun) MeetLauncher();
         Sfx.Play(soundType.Character_Expression_Cry);
         if (rb.Velocity.X > 20f) rb.Velocity = new Vector2(10f, rb.Velocity.Y);
         var release = TouchWorldPoint();

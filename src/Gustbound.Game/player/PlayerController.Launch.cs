@@ -7,9 +7,13 @@ public partial class PlayerController
 {
     private static readonly WaitForSeconds OneSecond = new(1f);
 
+    // Whether this run's launch routine has begun; the ride's trigger collider lasts until it does.
+    [NonSerialized] private bool launchBegun;
+
     /// <summary>The character passes the launcher: the map's music, then the launch routine.</summary>
     private void MeetLauncher()
     {
+        launchBegun = true;
         AudioManager.Instance.SelectSoundMap(GameManager.levelMap);
         Sfx.Stop(soundType.Ingame_TimpaniRollBuildup);
         StartCoroutine(Launch());

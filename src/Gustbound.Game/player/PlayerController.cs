@@ -133,6 +133,7 @@ public partial class PlayerController : MonoSingleton<PlayerController>
         playerAnim.SetSkin("M1");
         rb.FreezeRotation = true;
         characterCollider.SetColliderTrigger(true);
+        launchBegun = false;
         Transform.Rotation = 0f;
         PlayerState = PlayerState.StartGame;
         GameManager.gameState = GameState.Playing;

@@ -58,6 +58,20 @@ public class MenuFlowTests
     }
 
     [Fact]
+    public void TheShopsCloseButtonLeavesAMenuWhosePlayButtonCanBePressed()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        s.Press("ShopBtn");
+        Assert.True(UIManager.Instance.UIShop!.ActiveSelf);
+        s.Press("CloseBtn");
+        Assert.False(UIManager.Instance.UIShop.ActiveSelf);
+        Assert.Equal(GameState.MainMenu, GameManager.gameState);
+        s.Press("PlayBtn");
+        Assert.Equal(GameState.Playing, GameManager.gameState);
+    }
+
+    [Fact]
     public void ARunStartRaisesItsEventsInOrderAndUnloadsTheOldMapBeforeLoadingTheNew()
     {
         using var s = new GameSession();

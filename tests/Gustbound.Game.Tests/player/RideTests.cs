@@ -216,6 +216,52 @@ public class RideTests
         Assert.Equal("ParentOb", s.Player.Transform.Parent!.GameObject.Name);
     }
 
+    [Fact]
+    public void AFingerHeldThroughTheThrowAndLetGoAtOnceLeavesTheCharacterSolid()
+    {
+        using var s = RunSetup.StartRun();
+        for (int i = 0; i < 10; i++) s.Press("TapBtn");
+        // Pressed during the ride, well behind the scooter, and let go the moment it throws: the
+        // boost carries the character back before its own collider has reached the launcher.
+        s.Press(Touch.PixelOf(Scooter().Transform.Position.AsVector2() + new Vector2(-8f, 1f)));
+        Assert.True(s.Until(() => PlayerController.PlayerState == PlayerState.Normal, 10f));
+        s.Release();
+        s.Frames(2);
+        Assert.True(s.Player.rb.Velocity.X < -20f, $"no boost back: {s.Player.rb.Velocity}");
+        Assert.False(s.Player.GetComponent<CapsuleCollider2D>()!.IsTrigger, "the character is still the ride's trigger");
+        float lowest = float.PositiveInfinity;
+        s.Until(() =>
+        {
+            if (TutorialHand.isTutorial) s.Tap(new Vector2(0.5f, 0.3f));
+            var p = s.Player.Transform.Position;
+            if (p.X < 0f) lowest = MathF.Min(lowest, p.Y);
+            return GameManager.gameState != GameState.Playing;
+        }, 60f);
+        Assert.True(lowest > 0f, $"the character sank to {lowest} through the road");
+    }
+
+    [Fact]
+    public void ACharacterThatComesBackToTheStoppedScooterBumpsIntoItAndItsRunStillEnds()
+    {
+        using var s = RunSetup.StartRun();
+        for (int i = 0; i < 10; i++) s.Press("TapBtn");
+        Assert.True(s.Until(() => PlayerController.PlayerState == PlayerState.Normal, 10f));
+        Assert.True(s.Until(() => TutorialHand.isTutorial, 2f));
+        s.Tap(new Vector2(0.5f, 0.3f));
+
+        // Boosted back the way it came, it rolls along the road into the scooter.
+        var scooter = Scooter().Transform.Position;
+        s.Place(new Vector2(scooter.X - 6f, scooter.Y + 1f), new Vector2(12f, 0f));
+        bool rode = false;
+        bool ended = s.Until(() =>
+        {
+            rode |= PlayerController.PlayerState == PlayerState.Riding;
+            return GameManager.gameState != GameState.Playing;
+        }, 60f);
+        Assert.False(rode, "the character climbed back onto the scooter");
+        Assert.True(ended, $"the run never ended: {PlayerController.PlayerState} at {s.Player.Transform.Position}");
+    }
+
     [Theory]
     [InlineData(GameState.Playing, false)]
     [InlineData(GameState.MainMenu, true)]

@@ -127,8 +127,9 @@ public static class MenuBuilder
         var close = UIBuilder.Button("CloseBtn", panel.Transform, "X", Color.FromHex("#FF5A4E"), 64f);
         close.Box().Place(new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(120f, 120f));
         var go = panel.GameObject;
+        // Back to the menu leaves the shop panel to its close button: left up, it covers the menu.
+        close.OnClick.AddListener(() => go.SetActive(false));
         if (name == "UI_Shop") close.OnClick.AddListener(manager.MenuBtn);
-        else close.OnClick.AddListener(() => go.SetActive(false));
         go.SetActive(false);
         return box;
     }

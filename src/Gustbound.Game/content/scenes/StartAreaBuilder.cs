@@ -20,6 +20,14 @@ public static class StartAreaBuilder
 
     public const float FloorDepth = -60f;
 
+    /// <summary>
+    /// The road ends in a wall far taller than any flight: a character boosted back past the start
+    /// would otherwise fall off the world's left end for ever, and its run would never end.
+    /// </summary>
+    public const float EndWallHeight = 2000f;
+
+    public const float EndWallThickness = 4f;
+
     public static GameObject Build()
     {
         var root = new GameObject(ObjectName);
@@ -32,6 +40,10 @@ public static class StartAreaBuilder
         var poly = ground.AddComponent<PolygonCollider2D>();
         poly.Points = outline;
         poly.SharedMaterial = Tuning.GroundMaterial;
+        var end = ground.AddComponent<BoxCollider2D>();
+        end.Size = new Vector2(EndWallThickness, EndWallHeight - FloorDepth);
+        end.Offset = new Vector2(Surface[0].X - EndWallThickness * 0.5f, (EndWallHeight + FloorDepth) * 0.5f);
+        end.SharedMaterial = Tuning.GroundMaterial;
         StartAreaArtHook.Attach(root.Transform, common.Transform, Surface, FloorDepth);
         return root;
     }
