@@ -156,9 +156,8 @@ public partial class PlayerController
                 PlayStarParticle(other.Transform.Position);
                 break;
             case "bicycle":
-                // The scooter shares the tricycle's tag, but once it has stopped at the launcher it
-                // never drives again: climbing back onto it would hold the run in the ride for ever.
-                if (other != bicycleObj) Bicycle(collision);
+                // The ride's scooter shares this tag but is on a layer the character never meets.
+                Bicycle(collision);
                 break;
         }
     }
