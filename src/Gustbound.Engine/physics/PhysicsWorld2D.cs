@@ -16,7 +16,7 @@ namespace Gustbound.Engine.Physics;
 /// contact callbacks are delivered. No game code runs inside the package's step, so bodies and
 /// colliders may be changed freely from any callback.
 /// </summary>
-public sealed class PhysicsWorld2D : IPhysicsSystem
+public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
 {
     /// <summary>Mass a body with frozen position takes in the solver, so whatever hits it meets a wall.</summary>
     private const float FrozenMass = 1_000_000f;
@@ -68,6 +68,15 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
     }
 
     internal ContactTracker Tracker { get; }
+
+    /// <summary>
+    /// Called when the host goes: materials outlive worlds (a game keeps its shared ones in class-wide
+    /// fields), so they let go of this world's colliders, or every world that used them would stay alive.
+    /// </summary>
+    public void Dispose()
+    {
+        for (int i = 0; i < live.Count; i++) UnregisterMaterial(live[i]);
+    }
 
     internal World AetherWorld => world;
 

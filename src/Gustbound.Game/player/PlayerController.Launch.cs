@@ -7,8 +7,8 @@ public partial class PlayerController
 {
     private static readonly WaitForSeconds OneSecond = new(1f);
 
-    // Whether this run's launch routine has begun; the ride's trigger collider lasts until it does.
-    [NonSerialized] private bool launchBegun;
+    /// <summary>Whether this run's launch routine has begun; the ride's trigger collider lasts until it does.</summary>
+    [NonSerialized] internal bool launchBegun;
 
     /// <summary>The character passes the launcher: the map's music, then the launch routine.</summary>
     private void MeetLauncher()

@@ -138,6 +138,10 @@ public partial class PlayerController : MonoSingleton<PlayerController>
         PlayerState = PlayerState.StartGame;
         GameManager.gameState = GameState.Playing;
         rb.Constraints = RigidbodyConstraints2D.FreezeAll;
+        // A run left in mid-flight for the menu kept its speed on the body (paused, nothing stopped it);
+        // the ride carries the character kinematically, so that speed would come back in the throw.
+        rb.Velocity = Vector2.Zero;
+        rb.AngularVelocity = 0f;
         valueRandom = AudioManager.Instance.SoundRandom(3);
     }
 

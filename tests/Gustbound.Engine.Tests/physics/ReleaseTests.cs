@@ -21,6 +21,28 @@ public class ReleaseTests
         Assert.Equal(0, gone.Count(w => w.IsAlive));
     }
 
+    [Fact]
+    public void AMaterialSharedAcrossHostsLetsGoOfAGoneHostsColliders()
+    {
+        var shared = new PhysicsMaterial2D("shared");
+        var gone = UseAndDispose(shared);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive, "the material still holds the old host's collider");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference UseAndDispose(PhysicsMaterial2D shared)
+    {
+        var rig = new PhysicsRig();
+        var box = rig.Fixed<BoxCollider2D>("box", Vector2.Zero);
+        box.SharedMaterial = shared;
+        rig.Steps(1);
+        rig.Dispose();
+        return new WeakReference(box);
+    }
+
     // Separate, so that no local of the test's own frame keeps an object alive.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static List<WeakReference> MakeAndDestroy(PhysicsRig rig)

@@ -63,6 +63,7 @@ internal sealed class HudScene : IDisposable
     public void StandStill(float x, float y = 30f)
     {
         PlayerController.PlayerState = PlayerState.Normal;
+        Player.launchBegun = true;
         var rb = Player.rb;
         rb.BodyType = RigidbodyType2D.Dynamic;
         rb.Constraints = RigidbodyConstraints2D.FreezeAll;
@@ -79,6 +80,7 @@ internal sealed class HudScene : IDisposable
     public void RestOnRoad(float x)
     {
         PlayerController.PlayerState = PlayerState.Normal;
+        Player.launchBegun = true;
         var rb = Player.rb;
         rb.BodyType = RigidbodyType2D.Dynamic;
         rb.Constraints = RigidbodyConstraints2D.None;

@@ -48,6 +48,25 @@ public class RunLifecycleTests
     }
 
     [Fact]
+    public void ARunLeftInMidFlightFromThePausePanelLeavesNoSpeedToTheNextThrow()
+    {
+        using var s = RunSetup.StartRun();
+        s.EnterFreeFlight();
+        s.Place(RunSetup.HighAboveRoad, new Vector2(-45f, -12f));
+        s.Press("PausetBtn");
+        s.Seconds(0.5f); // the panel grows in
+        s.Press("PauseMenuBtn");
+        s.Frames(2);
+        s.Press("PlayBtn");
+        s.Seconds(1.2f);
+        for (int i = 0; i < 10; i++) s.Press("TapBtn");
+        Assert.True(s.Until(() => PlayerController.PlayerState == PlayerState.Normal, 10f), "the scooter never reached the launcher");
+        s.Frames(2);
+        var v = s.Player.rb.Velocity;
+        Assert.True(v.X > 10f && v.Y > 10f, $"thrown at {v}");
+    }
+
+    [Fact]
     public void TheNextRunTakesItsValuesFromTheProfileAndPutsTheCharacterBackOnTheScooter()
     {
         using var s = RunSetup.NewGame();

@@ -44,6 +44,8 @@ internal static class RunSetup
     {
         var pc = s.Player;
         PlayerController.PlayerState = PlayerState.Normal;
+        // As after a launch: a first boost has nothing left of the ride to end.
+        pc.launchBegun = true;
         pc.rb.BodyType = RigidbodyType2D.Dynamic;
         pc.rb.Constraints = RigidbodyConstraints2D.None;
         pc.GetComponent<CharacterCollider>()!.SetColliderTrigger(false);
