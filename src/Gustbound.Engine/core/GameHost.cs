@@ -587,6 +587,7 @@ public sealed class GameHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        (Physics as IDisposable)?.Dispose();
         Log.Dispose();
         if (current == this) current = null;
         if (tempRoot != null)

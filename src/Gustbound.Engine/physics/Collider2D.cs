@@ -27,6 +27,7 @@ public abstract class Collider2D : Component
     [NonSerialized] internal int id;
     [NonSerialized] internal int liveIndex = -1;
     [NonSerialized] internal PhysicsMaterial2D? registeredMaterial;
+    [NonSerialized] internal int materialIndex = -1;
 
     /// <summary>A trigger reports overlaps and never pushes.</summary>
     public bool IsTrigger

@@ -16,7 +16,7 @@ namespace Gustbound.Engine.Physics;
 /// contact callbacks are delivered. No game code runs inside the package's step, so bodies and
 /// colliders may be changed freely from any callback.
 /// </summary>
-public sealed class PhysicsWorld2D : IPhysicsSystem
+public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
 {
     /// <summary>Mass a body with frozen position takes in the solver, so whatever hits it meets a wall.</summary>
     private const float FrozenMass = 1_000_000f;
@@ -111,14 +111,20 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
     // The package stores raw stopwatch ticks in its time span; they are turned into real time here.
     public TimeSpan LastWorldStepTime => TimeSpan.FromSeconds(world.UpdateTime.Ticks / (double)System.Diagnostics.Stopwatch.Frequency);
 
-    /// <summary>When set, <see cref="AllocatedInWorldStep"/> and <see cref="AllocatedInStep"/> count this thread's allocations.</summary>
-    internal bool MeasureAllocations { get; set; }
+    /// <summary>When set, <see cref="AllocatedInWorldStep"/> and <see cref="AllocatedInStep"/> count this thread's allocations (for the benchmark and tests).</summary>
+    public bool MeasureAllocations { get; set; }
 
     /// <summary>Bytes allocated inside the package's own step calls while measuring.</summary>
-    internal long AllocatedInWorldStep { get; private set; }
+    public long AllocatedInWorldStep { get; private set; }
 
     /// <summary>Bytes allocated by whole steps (the package's share and the callbacks included) while measuring.</summary>
-    internal long AllocatedInStep { get; private set; }
+    public long AllocatedInStep { get; private set; }
+
+    /// <summary>Called when the host ends: materials shared with later hosts let go of this world's colliders.</summary>
+    public void Dispose()
+    {
+        for (int i = 0; i < live.Count; i++) UnregisterMaterial(live[i]);
+    }
 
     // ---- layers ----
 
@@ -792,13 +798,13 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
     {
         var m = EffectiveMaterial(c);
         c.registeredMaterial = m;
-        m?.Users.Add(c);
+        m?.AddUser(c);
         ApplyMaterial(c);
     }
 
     private static void UnregisterMaterial(Collider2D c)
     {
-        c.registeredMaterial?.Users.Remove(c);
+        c.registeredMaterial?.RemoveUser(c);
         c.registeredMaterial = null;
     }
 
