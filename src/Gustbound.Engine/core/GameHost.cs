@@ -147,8 +147,12 @@ public sealed class GameHost : IDisposable
         Audio.Update(Clock.UnscaledDeltaTime);
         // 2. input, and background scene work
         Input.Latch(InputBackend);
-        Scenes.Advance();
+        bool scenesSettled = Scenes.Advance();
         FlushDestroyed();
+        // The last scene's objects are garbage now and the new one's are all young: both would
+        // otherwise be collected in the middle of play, in pauses a player sees. Behind the
+        // loading screen the wait goes unnoticed.
+        if (scenesSettled && Options.CollectAfterSceneOperations) GC.Collect();
         // 3. starts
         RunPendingStarts();
         // 4. physics steps
