@@ -158,4 +158,38 @@ public class ColliderTests
         Assert.Equal(new[] { "enter player" }, log.Entries);
         Assert.Equal(1, rig.World.TouchingPairCount);
     }
+
+    /// <summary>
+    /// A collider riding on a moving body, under a child that the game moves: the body's own move
+    /// leaves the child's transforms to be worked out later, and the game's move must still reach
+    /// the collider (built there, or put there after its body was made).
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AColliderUnderAMovedChildOfAMovingBodyFollowsTheChild(bool adopted)
+    {
+        using var rig = new PhysicsRig(gravity: Vector2.Zero);
+        var (body, _) = rig.Body<CircleCollider2D>("body", Vector2.Zero);
+        body.Velocity = new Vector2(1f, 0f);
+        var arm = new GameObject("arm", body.Transform);
+        var hand = new GameObject("hand", arm.Transform);
+        var tip = adopted ? new GameObject("tip") : new GameObject("tip", hand.Transform);
+        var box = tip.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true;
+        box.Size = new Vector2(1f, 1f);
+        rig.Steps(1);
+        if (adopted)
+        {
+            tip.Transform.SetParent(hand.Transform, worldPositionStays: false);
+            rig.Steps(1);
+        }
+
+        arm.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+        rig.Steps(1);
+
+        var at = body.Position + new Vector2(5f, 0f);
+        Assert.True(box.OverlapPoint(at), $"the collider was left behind (body at {body.Position})");
+        Assert.False(box.OverlapPoint(body.Position));
+    }
 }
