@@ -110,17 +110,39 @@ public sealed class ParticleSystem : Renderer
             return;
         }
         var frame = Frame();
+        // One pass ages, moves and packs the survivors and takes their bounds; births extend them.
+        var forces = frame.Gravity;
+        float damping = look.Drag > 0f ? MathF.Max(0f, 1f - look.Drag * deltaTime) : 1f;
+        bool drag = look.Drag > 0f;
         int alive = 0;
+        Vector2 min = boundsMin, max = boundsMax;
+        float big = largest;
+        var pool = particles;
         for (int i = 0; i < count; i++)
         {
-            ref var p = ref particles[i];
+            ref var p = ref pool[i];
             if (p.Age + deltaTime >= p.Lifetime) continue;
-            Integrate(ref p, deltaTime, frame.Gravity);
-            particles[alive++] = p;
+            p.Velocity += forces * deltaTime;
+            if (drag) p.Velocity *= damping;
+            p.Position += p.Velocity * deltaTime;
+            p.Rotation += p.AngularVelocity * deltaTime;
+            p.Age += deltaTime;
+            if (alive == 0)
+            {
+                min = max = p.Position;
+                big = 0f;
+            }
+            min = Vector2.Min(min, p.Position);
+            max = Vector2.Max(max, p.Position);
+            big = MathF.Max(big, p.StartSize);
+            if (alive != i) pool[alive] = p;
+            alive++;
         }
         count = alive;
+        boundsMin = min;
+        boundsMax = max;
+        largest = big;
         if (emitting) EmitOver(deltaTime, frame);
-        RecomputeBounds();
         if (!emitting && count == 0) playing = false;
     }
 
@@ -402,11 +424,6 @@ public sealed class ParticleSystem : Renderer
         p.Position += p.Velocity * dt;
         p.Rotation += p.AngularVelocity * dt;
         p.Age += dt;
-    }
-
-    private void RecomputeBounds()
-    {
-        for (int i = 0; i < count; i++) Include(particles[i], first: i == 0);
     }
 
     private void Include(in Particle p, bool first)
