@@ -313,6 +313,7 @@ public sealed class GameHost : IDisposable
             return;
         }
         if (c.GameObject.activeInHierarchy) Wake(c);
+        else c.OnMadeAsleep();
     }
 
     private void Wake(Component c)

@@ -646,6 +646,16 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
         FixturesChanged(host);
     }
 
+    /// <summary>Makes a sleeping collider's fixtures, off any body, in the frame it will most likely have on its own static body; attaching rewrites them in place.</summary>
+    internal void Prepare(Collider2D c)
+    {
+        var t = c.GameObject.Transform;
+        var p = t.Position;
+        var rigidPose = Matrix3x2.CreateRotation(t.WorldRotationRaw * AetherMath.DegToRad) * Matrix3x2.CreateTranslation(p.X, p.Y);
+        if (!Matrix3x2.Invert(rigidPose, out var inverse)) return;
+        ShapeWriter.Refit(c, t.LocalToWorldMatrix * inverse, scratch.AsSpan());
+    }
+
     internal void DetachCollider(Collider2D c)
     {
         var node = c.node;

@@ -192,4 +192,35 @@ public class ColliderTests
         Assert.True(box.OverlapPoint(at), $"the collider was left behind (body at {body.Position})");
         Assert.False(box.OverlapPoint(body.Position));
     }
+
+    /// <summary>
+    /// A copy made while its template sleeps (a chunk of the course) gets its shapes with the copy,
+    /// and laying it later, moved, turned and scaled, uses those shapes where it now stands.
+    /// </summary>
+    [Fact]
+    public void ACopyMadeAsleepHasItsShapesReadyAndLaysThemWhereItIsSwitchedOn()
+    {
+        using var rig = new PhysicsRig();
+        var template = new GameObject("chunk");
+        var outline = template.AddComponent<PolygonCollider2D>();
+        outline.Points = new[] { new Vector2(-1f, -0.5f), new Vector2(1f, -0.5f), new Vector2(1f, 0.5f), new Vector2(-1f, 0.5f) };
+        template.SetActive(false);
+
+        var copy = Component.Instantiate(template);
+        var laid = copy.GetComponent<PolygonCollider2D>()!;
+        Assert.Single(laid.fixtures);
+        var made = laid.fixtures[0];
+        copy.Transform.Position = new Vector3(10f, 2f, 0f);
+        copy.Transform.Rotation = 90f;
+        copy.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+        copy.SetActive(true);
+        rig.Steps(1);
+
+        Assert.Same(made, laid.fixtures[0]);
+        // Turned a quarter: 4 tall and 1 wide about (10, 2).
+        Assert.True(laid.OverlapPoint(new Vector2(10f, 3.9f)));
+        Assert.True(laid.OverlapPoint(new Vector2(10.4f, 0.2f)));
+        Assert.False(laid.OverlapPoint(new Vector2(11f, 2f)));
+        Assert.False(laid.OverlapPoint(new Vector2(10f, 4.2f)));
+    }
 }
