@@ -117,23 +117,28 @@ public sealed class ParticleSystem : Renderer
         int alive = 0;
         Vector2 min = boundsMin, max = boundsMax;
         float big = largest;
-        var pool = particles;
-        for (int i = 0; i < count; i++)
+        var pull = forces * deltaTime;
+        var pool = particles.AsSpan(0, count);
+        for (int i = 0; i < pool.Length; i++)
         {
             ref var p = ref pool[i];
-            if (p.Age + deltaTime >= p.Lifetime) continue;
-            p.Velocity += forces * deltaTime;
-            if (drag) p.Velocity *= damping;
-            p.Position += p.Velocity * deltaTime;
+            float age = p.Age + deltaTime;
+            if (age >= p.Lifetime) continue;
+            // Worked in locals and written back once: the same sums, without a store after each.
+            var velocity = p.Velocity + pull;
+            if (drag) velocity *= damping;
+            var position = p.Position + velocity * deltaTime;
+            p.Velocity = velocity;
+            p.Position = position;
             p.Rotation += p.AngularVelocity * deltaTime;
-            p.Age += deltaTime;
+            p.Age = age;
             if (alive == 0)
             {
-                min = max = p.Position;
+                min = max = position;
                 big = 0f;
             }
-            min = Vector2.Min(min, p.Position);
-            max = Vector2.Max(max, p.Position);
+            min = Vector2.Min(min, position);
+            max = Vector2.Max(max, position);
             big = MathF.Max(big, p.StartSize);
             if (alive != i) pool[alive] = p;
             alive++;
