@@ -155,6 +155,7 @@ internal sealed class PolylineStroker
     private void HalfDisc(Vector2 center, Vector2 side, Vector2 forward, Vector2 firstRim, Vector2 lastRim, float radius, uint color)
     {
         int segments = Tessellation.ArcSegments(radius, MathF.PI);
+        var turn = UnitArcs.Half(segments);
         var last = firstRim;
         for (int k = 1; k <= segments; k++)
         {
@@ -162,7 +163,7 @@ internal sealed class PolylineStroker
             if (k == segments) next = lastRim;
             else
             {
-                var (sin, cos) = MathF.SinCos(MathF.PI * k / segments);
+                var (sin, cos) = turn[k];
                 next = center + side * cos + forward * sin;
             }
             painter.AddPixelTriangle(center, last, next, color);
