@@ -15,6 +15,9 @@ public sealed class GameHost : IDisposable
 
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
+    // The renderers and cameras among them, for the drawing to visit without looking at every component.
+    private readonly List<Rendering.Renderer> renderers = new();
+    private readonly List<Rendering.Camera> cameras = new();
     private readonly CallbackList fixedUpdates = new(), updates = new(), lateUpdates = new();
     private readonly List<Component> pendingStarts = new(), startBatch = new();
     private readonly List<Component> deferredWake = new();
@@ -118,6 +121,12 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Every object whose object is live (for the physics and rendering layers to visit).</summary>
     internal List<Component> AllComponents => components;
+
+    /// <summary>Every renderer whose object is live (destroyed ones linger until the end of the frame's step, as in <see cref="AllComponents"/>), in creation order.</summary>
+    internal List<Rendering.Renderer> AllRenderers => renderers;
+
+    /// <summary>Every camera, kept as <see cref="AllRenderers"/> is.</summary>
+    internal List<Rendering.Camera> AllCameras => cameras;
 
     public void MakeCurrent() => current = this;
 
@@ -299,7 +308,12 @@ public sealed class GameHost : IDisposable
 
     // ---- registration and activation ----
 
-    internal void RegisterComponent(Component c) => components.Add(c);
+    internal void RegisterComponent(Component c)
+    {
+        components.Add(c);
+        if (c is Rendering.Renderer r) renderers.Add(r);
+        else if (c is Rendering.Camera cam) cameras.Add(cam);
+    }
 
     internal void RegisterObject(GameObject o) => objects.Add(o);
 
@@ -467,6 +481,8 @@ public sealed class GameHost : IDisposable
         if (componentsDirty)
         {
             components.RemoveAll(static c => c.destroyed);
+            renderers.RemoveAll(static r => r.destroyed);
+            cameras.RemoveAll(static c => c.destroyed);
             componentsDirty = false;
             fixedUpdates.Compact();
             updates.Compact();
