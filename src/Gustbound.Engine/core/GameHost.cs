@@ -122,7 +122,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Every object whose object is live (for the physics and rendering layers to visit).</summary>
     internal List<Component> AllComponents => components;
 
-    /// <summary>Every renderer whose object is live (destroyed ones linger until the end of the frame's step, as in <see cref="AllComponents"/>), in creation order.</summary>
+    /// <summary>The renderers among <see cref="AllComponents"/>, in creation order (destroyed ones go with them at the next clean-up).</summary>
     internal List<Rendering.Renderer> AllRenderers => renderers;
 
     /// <summary>Every camera, kept as <see cref="AllRenderers"/> is.</summary>
