@@ -7,8 +7,15 @@ public sealed class Bone
 {
     private const float DegToRad = MathF.PI / 180f;
 
-    internal Bone(BoneData data, Bone? parent)
+    private readonly Skeleton skeleton;
+    private float x, y, rotation, scaleX, scaleY;
+    private Matrix3x2 worldMatrix = Matrix3x2.Identity;
+    // The turn the cached cosine and sine belong to: most bones keep theirs from frame to frame.
+    private float turnOf = float.NaN, cos, sin;
+
+    internal Bone(Skeleton skeleton, BoneData data, Bone? parent)
     {
+        this.skeleton = skeleton;
         Data = data;
         Parent = parent;
         SetToSetupPose();
@@ -20,20 +27,49 @@ public sealed class Bone
 
     public string Name => Data.Name;
 
-    /// <summary>Local position (in the parent bone's space).</summary>
-    public float X { get; set; }
+    // Every read and write of the pose first works out a pose the figure still owes (see Skeleton).
 
-    public float Y { get; set; }
+    /// <summary>Local position (in the parent bone's space).</summary>
+    public float X
+    {
+        get { skeleton.EnsurePosed(); return x; }
+        set { skeleton.EnsurePosed(); x = value; }
+    }
+
+    public float Y
+    {
+        get { skeleton.EnsurePosed(); return y; }
+        set { skeleton.EnsurePosed(); y = value; }
+    }
 
     /// <summary>Local rotation in degrees.</summary>
-    public float Rotation { get; set; }
+    public float Rotation
+    {
+        get { skeleton.EnsurePosed(); return rotation; }
+        set { skeleton.EnsurePosed(); rotation = value; }
+    }
 
-    public float ScaleX { get; set; }
+    public float ScaleX
+    {
+        get { skeleton.EnsurePosed(); return scaleX; }
+        set { skeleton.EnsurePosed(); scaleX = value; }
+    }
 
-    public float ScaleY { get; set; }
+    public float ScaleY
+    {
+        get { skeleton.EnsurePosed(); return scaleY; }
+        set { skeleton.EnsurePosed(); scaleY = value; }
+    }
 
     /// <summary>Bone space to skeleton space (including the skeleton's flip and offset), as of the last world update.</summary>
-    public Matrix3x2 WorldMatrix { get; private set; } = Matrix3x2.Identity;
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            skeleton.EnsurePosed();
+            return worldMatrix;
+        }
+    }
 
     /// <summary>The bone's origin in skeleton space.</summary>
     public Vector2 WorldPosition => WorldMatrix.Translation;
@@ -46,24 +82,26 @@ public sealed class Bone
 
     public void SetToSetupPose()
     {
-        X = Data.X;
-        Y = Data.Y;
-        Rotation = Data.Rotation;
-        ScaleX = Data.ScaleX;
-        ScaleY = Data.ScaleY;
-    }
-
-    internal void UpdateWorld(in Matrix3x2 root)
-    {
-        var local = LocalMatrix(X, Y, Rotation, ScaleX, ScaleY);
-        WorldMatrix = Parent == null ? local * root : local * Parent.WorldMatrix;
+        skeleton.EnsurePosed();
+        x = Data.X;
+        y = Data.Y;
+        rotation = Data.Rotation;
+        scaleX = Data.ScaleX;
+        scaleY = Data.ScaleY;
     }
 
     /// <summary>Scale, then rotation, then translation: the order a bone's pose reads in.</summary>
-    internal static Matrix3x2 LocalMatrix(float x, float y, float rotation, float scaleX, float scaleY)
+    internal void UpdateWorld(in Matrix3x2 root)
     {
-        float r = rotation * DegToRad;
-        float c = MathF.Cos(r), s = MathF.Sin(r);
-        return new Matrix3x2(c * scaleX, s * scaleX, -s * scaleY, c * scaleY, x, y);
+        if (rotation != turnOf)
+        {
+            float r = rotation * DegToRad;
+            cos = MathF.Cos(r);
+            sin = MathF.Sin(r);
+            turnOf = rotation;
+        }
+        var local = new Matrix3x2(cos * scaleX, sin * scaleX, -sin * scaleY, cos * scaleY, x, y);
+        worldMatrix = Parent == null ? local * root : local * Parent.worldMatrix;
     }
+
 }

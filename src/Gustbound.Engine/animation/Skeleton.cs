@@ -12,6 +12,10 @@ public sealed class Skeleton
     private readonly Slot[] slots;
     private readonly Dictionary<string, Bone> bonesByName;
     private readonly Dictionary<string, Slot> slotsByName;
+    private bool flipX, flipY;
+    private float x, y;
+    // The figure whose pose of the last frame has not been worked out yet: nothing has looked since.
+    private SkeletonPlayer? owedBy;
 
     public Skeleton(RigDefinition rig) : this(rig, new MissingNames()) { }
 
@@ -24,7 +28,7 @@ public sealed class Skeleton
         for (int i = 0; i < bones.Length; i++)
         {
             var data = rig.Bones[i];
-            bones[i] = new Bone(data, data.Parent == null ? null : bones[data.Parent.Index]);
+            bones[i] = new Bone(this, data, data.Parent == null ? null : bones[data.Parent.Index]);
             bonesByName[data.Name] = bones[i];
         }
         slots = new Slot[rig.Slots.Count];
@@ -61,20 +65,70 @@ public sealed class Skeleton
         set => Color = Color.WithAlpha(value);
     }
 
+    // The flip and the offset go into the bone matrices, so a change waits for any owed pose first.
+
     /// <summary>Mirrors the figure left to right about its origin.</summary>
-    public bool FlipX { get; set; }
+    public bool FlipX
+    {
+        get => flipX;
+        set
+        {
+            EnsurePosed();
+            flipX = value;
+        }
+    }
 
     /// <summary>Mirrors the figure top to bottom about its origin.</summary>
-    public bool FlipY { get; set; }
+    public bool FlipY
+    {
+        get => flipY;
+        set
+        {
+            EnsurePosed();
+            flipY = value;
+        }
+    }
 
     /// <summary>Offset of the root from the figure's origin.</summary>
-    public float X { get; set; }
+    public float X
+    {
+        get => x;
+        set
+        {
+            EnsurePosed();
+            x = value;
+        }
+    }
 
-    public float Y { get; set; }
+    public float Y
+    {
+        get => y;
+        set
+        {
+            EnsurePosed();
+            y = value;
+        }
+    }
 
     /// <summary>Figure space to the space the figure is drawn in, before the bones: flip and offset.</summary>
     public Matrix3x2 RootMatrix =>
-        new(FlipX ? -1f : 1f, 0f, 0f, FlipY ? -1f : 1f, X, Y);
+        new(flipX ? -1f : 1f, 0f, 0f, flipY ? -1f : 1f, x, y);
+
+    /// <summary>
+    /// Leaves the figure's pose of this frame to be worked out when something first looks at it
+    /// (draws it, measures it, reads or writes a bone or a slot, or changes the skeleton); a figure
+    /// nobody looks at (in a run that is not drawn, say) then costs nothing.
+    /// </summary>
+    internal void Owe(SkeletonPlayer figure) => owedBy = figure;
+
+    /// <summary>Works out the owed pose, if any, exactly as it would have been worked out when it was asked for.</summary>
+    internal void EnsurePosed()
+    {
+        var figure = owedBy;
+        if (figure == null) return;
+        owedBy = null;
+        figure.PoseNow(this);
+    }
 
     public Bone? FindBone(string name) => name != null && bonesByName.TryGetValue(name, out var b) ? b : null;
 
@@ -101,6 +155,7 @@ public sealed class Skeleton
     /// <summary>Switches skin; every slot keeps asking for the same attachment names, now answered by the new skin.</summary>
     public void SetSkin(Skin? skin)
     {
+        EnsurePosed();
         if (skin != null && skin != Data.DefaultSkin && Data.FindSkin(skin.Name) != skin)
             throw new ArgumentException("the skin is of another rig", nameof(skin));
         Skin = skin == Data.DefaultSkin ? null : skin;
@@ -113,6 +168,7 @@ public sealed class Skeleton
     /// </summary>
     public bool SetAttachment(string slotName, string? attachmentName)
     {
+        EnsurePosed();
         var slot = FindSlot(slotName);
         if (slot == null)
         {
@@ -154,17 +210,20 @@ public sealed class Skeleton
 
     public void SetBonesToSetupPose()
     {
+        EnsurePosed();
         for (int i = 0; i < bones.Length; i++) bones[i].SetToSetupPose();
     }
 
     public void SetSlotsToSetupPose()
     {
+        EnsurePosed();
         for (int i = 0; i < slots.Length; i++) slots[i].SetToSetupPose();
     }
 
     /// <summary>Recomputes every bone's matrix from the current pose; parents come first in the rig, so one pass does.</summary>
     public void UpdateWorldTransform()
     {
+        EnsurePosed();
         var root = RootMatrix;
         for (int i = 0; i < bones.Length; i++) bones[i].UpdateWorld(root);
     }
@@ -172,6 +231,7 @@ public sealed class Skeleton
     /// <summary>The box around everything drawn, in figure space, as of the last world update; false when nothing is shown.</summary>
     public bool GetBounds(out Vector2 min, out Vector2 max)
     {
+        EnsurePosed();
         min = new Vector2(float.PositiveInfinity);
         max = new Vector2(float.NegativeInfinity);
         for (int i = 0; i < slots.Length; i++)
@@ -193,7 +253,7 @@ public sealed class Skeleton
     internal void ShowAttachment(int slotIndex, string? attachmentName)
     {
         var slot = slots[slotIndex];
-        if (ReferenceEquals(slot.AttachmentName, attachmentName)) return;
+        if (ReferenceEquals(slot.ShownNameRaw, attachmentName)) return;
         if (attachmentName == null)
         {
             slot.Show(null, null);

@@ -21,6 +21,14 @@ public sealed class SkeletonPlayer
     private bool flipX;
     [NonSerialized] private Skeleton? skeleton;
     [NonSerialized] private AnimationState? state;
+    // The tracks as they stood when the last pose was asked for, kept until it is worked out; made
+    // on first use (a copy of the figure gets its own).
+    [NonSerialized] private AnimationClip?[]? poseClips;
+    [NonSerialized] private float[]? poseTimes;
+    [NonSerialized] private int poseTracks;
+    // Clips whose attachment switches are all found in the skin they were checked with.
+    [NonSerialized] private AnimationClip?[]? checkedClips;
+    [NonSerialized] private Skin?[]? checkedSkins;
 
     public SkeletonPlayer() { }
 
@@ -33,6 +41,7 @@ public sealed class SkeletonPlayer
         set
         {
             if (rig == value) return;
+            skeleton?.EnsurePosed();
             rig = value;
             skeleton = null;
             state = null;
@@ -137,6 +146,7 @@ public sealed class SkeletonPlayer
     {
         animationName = null;
         if (Skeleton is not { } sk) return;
+        sk.EnsurePosed();
         state!.ClearTracks();
         sk.ResetForAnimation();
         sk.UpdateWorldTransform();
@@ -162,14 +172,63 @@ public sealed class SkeletonPlayer
     /// <summary>Advances play by <paramref name="delta"/> seconds times the speed factor.</summary>
     public void Update(float delta) => State?.Update(delta * timeScale);
 
-    /// <summary>Poses the skeleton at the current play positions and updates the bone matrices.</summary>
+    /// <summary>
+    /// Poses the skeleton at the current play positions and updates the bone matrices. The work is
+    /// done when the pose is first looked at, with the play positions of now, so a figure that is
+    /// not drawn costs nothing and still shows the same pose when it is next looked at.
+    /// </summary>
     public void ApplyPose()
     {
         var sk = Skeleton;
         if (sk == null) return;
+        var s = state!;
+        int tracks = s.TrackCount;
+        if (poseClips == null || poseClips.Length < tracks)
+        {
+            Array.Resize(ref poseClips, tracks);
+            Array.Resize(ref poseTimes, tracks);
+            Array.Resize(ref checkedClips, tracks);
+            Array.Resize(ref checkedSkins, tracks);
+        }
+        var clips = poseClips;
+        var times = poseTimes!;
+        bool canWait = true;
+        poseTracks = tracks;
+        for (int i = 0; i < tracks; i++)
+        {
+            var e = s.GetCurrent(i);
+            clips[i] = e?.Animation;
+            times[i] = e?.AnimationTime ?? 0f;
+            if (e != null && !Resolves(i, e.Animation, sk)) canWait = false;
+        }
+        sk.Owe(this);
+        // A switch to a name the skin lacks is logged as it is posed; such a pose is not put off.
+        if (!canWait) sk.EnsurePosed();
+    }
+
+    /// <summary>Works out the pose asked for last (the skeleton calls this when something looks at it).</summary>
+    internal void PoseNow(Skeleton sk)
+    {
         sk.ResetForAnimation();
-        state!.Apply(sk);
+        for (int i = 0; i < poseTracks; i++) poseClips![i]?.Apply(sk, poseTimes![i]);
         sk.UpdateWorldTransform();
+    }
+
+    /// <summary>True when every attachment the clip switches to is found with the skeleton's skin (checked once per clip and skin).</summary>
+    private bool Resolves(int track, AnimationClip clip, Skeleton sk)
+    {
+        if (checkedClips![track] == clip && checkedSkins![track] == sk.Skin) return true;
+        var timelines = clip.Timelines;
+        for (int t = 0; t < timelines.Count; t++)
+        {
+            if (timelines[t] is not SlotAttachmentTimeline switches) continue;
+            var keys = switches.Keys;
+            for (int k = 0; k < keys.Count; k++)
+                if (keys[k].Name is { } name && sk.GetAttachment(switches.Slot.Index, name) == null) return false;
+        }
+        checkedClips![track] = clip;
+        checkedSkins![track] = sk.Skin;
+        return true;
     }
 
     private void Build()

@@ -24,14 +24,41 @@ public sealed class Slot
 
     public string Name => Data.Name;
 
+    private string? shownName;
+    private Attachment? shown;
+    private Color shownColor;
+
+    // What is shown depends on the pose, so reading it first works out a pose the figure still owes.
+
     /// <summary>The name of the attachment shown this frame (null: nothing).</summary>
-    public string? AttachmentName { get; private set; }
+    public string? AttachmentName
+    {
+        get
+        {
+            skeleton.EnsurePosed();
+            return shownName;
+        }
+    }
 
     /// <summary>The attachment drawn this frame, resolved through the skin.</summary>
-    public Attachment? Attachment { get; private set; }
+    public Attachment? Attachment
+    {
+        get
+        {
+            skeleton.EnsurePosed();
+            return shown;
+        }
+    }
 
     /// <summary>The colour drawn this frame.</summary>
-    public Color ShownColor { get; private set; }
+    public Color ShownColor
+    {
+        get
+        {
+            skeleton.EnsurePosed();
+            return shownColor;
+        }
+    }
 
     /// <summary>The slot's own colour, shown whenever no animation keys it.</summary>
     public Color Color
@@ -39,8 +66,9 @@ public sealed class Slot
         get => ownColor;
         set
         {
+            skeleton.EnsurePosed();
             ownColor = value;
-            ShownColor = value;
+            shownColor = value;
         }
     }
 
@@ -51,37 +79,40 @@ public sealed class Slot
     {
         ownAttachmentName = name;
         ownAttachment = attachment;
-        AttachmentName = name;
-        Attachment = attachment;
+        shownName = name;
+        shown = attachment;
     }
 
     internal void SetToSetupPose()
     {
         var name = Data.AttachmentName;
         SetOwn(name, name == null ? null : skeleton.GetAttachment(Data.Index, name));
-        Color = Data.Color;
+        ownColor = shownColor = Data.Color;
     }
 
     /// <summary>Back to the slot's own state before this frame's animations are applied.</summary>
     internal void ResetShown()
     {
-        AttachmentName = ownAttachmentName;
-        Attachment = ownAttachment;
-        ShownColor = ownColor;
+        shownName = ownAttachmentName;
+        shown = ownAttachment;
+        shownColor = ownColor;
     }
 
     internal void Show(string? name, Attachment? attachment)
     {
-        AttachmentName = name;
-        Attachment = attachment;
+        shownName = name;
+        shown = attachment;
     }
 
-    internal void ShowColor(Color color) => ShownColor = color;
+    internal void ShowColor(Color color) => shownColor = color;
+
+    /// <summary>The name shown now, as the pose being worked out has left it.</summary>
+    internal string? ShownNameRaw => shownName;
 
     /// <summary>After a skin change, the same names may mean other attachments.</summary>
     internal void Reresolve()
     {
         ownAttachment = ownAttachmentName == null ? null : skeleton.GetAttachment(Data.Index, ownAttachmentName);
-        Attachment = AttachmentName == null ? null : skeleton.GetAttachment(Data.Index, AttachmentName);
+        shown = shownName == null ? null : skeleton.GetAttachment(Data.Index, shownName);
     }
 }

@@ -70,6 +70,9 @@ public abstract class Component
     /// <summary>True for components that take the enabled flag into account (every component but the transform).</summary>
     internal virtual bool CanBeLive => true;
 
+    /// <summary>Called when the component is made on an object that is not active (a copy made to be used later), instead of waking it.</summary>
+    internal virtual void OnMadeAsleep() { }
+
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

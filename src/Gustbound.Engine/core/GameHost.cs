@@ -15,6 +15,9 @@ public sealed class GameHost : IDisposable
 
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
+    // The renderers and cameras among them, for the drawing to visit without looking at every component.
+    private readonly List<Rendering.Renderer> renderers = new();
+    private readonly List<Rendering.Camera> cameras = new();
     private readonly CallbackList fixedUpdates = new(), updates = new(), lateUpdates = new();
     private readonly List<Component> pendingStarts = new(), startBatch = new();
     private readonly List<Component> deferredWake = new();
@@ -119,6 +122,12 @@ public sealed class GameHost : IDisposable
     /// <summary>Every object whose object is live (for the physics and rendering layers to visit).</summary>
     internal List<Component> AllComponents => components;
 
+    /// <summary>The renderers among <see cref="AllComponents"/>, in creation order (destroyed ones go with them at the next clean-up).</summary>
+    internal List<Rendering.Renderer> AllRenderers => renderers;
+
+    /// <summary>Every camera, kept as <see cref="AllRenderers"/> is.</summary>
+    internal List<Rendering.Camera> AllCameras => cameras;
+
     public void MakeCurrent() => current = this;
 
     internal long NextId() => ++nextId;
@@ -147,8 +156,12 @@ public sealed class GameHost : IDisposable
         Audio.Update(Clock.UnscaledDeltaTime);
         // 2. input, and background scene work
         Input.Latch(InputBackend);
-        Scenes.Advance();
+        bool scenesSettled = Scenes.Advance();
         FlushDestroyed();
+        // The last scene's objects are garbage now and the new one's are all young: both would
+        // otherwise be collected in the middle of play, in pauses a player sees. Behind the
+        // loading screen the wait goes unnoticed.
+        if (scenesSettled && Options.CollectAfterSceneOperations) GC.Collect();
         // 3. starts
         RunPendingStarts();
         // 4. physics steps
@@ -295,7 +308,12 @@ public sealed class GameHost : IDisposable
 
     // ---- registration and activation ----
 
-    internal void RegisterComponent(Component c) => components.Add(c);
+    internal void RegisterComponent(Component c)
+    {
+        components.Add(c);
+        if (c is Rendering.Renderer r) renderers.Add(r);
+        else if (c is Rendering.Camera cam) cameras.Add(cam);
+    }
 
     internal void RegisterObject(GameObject o) => objects.Add(o);
 
@@ -309,6 +327,7 @@ public sealed class GameHost : IDisposable
             return;
         }
         if (c.GameObject.activeInHierarchy) Wake(c);
+        else c.OnMadeAsleep();
     }
 
     private void Wake(Component c)
@@ -462,6 +481,8 @@ public sealed class GameHost : IDisposable
         if (componentsDirty)
         {
             components.RemoveAll(static c => c.destroyed);
+            renderers.RemoveAll(static r => r.destroyed);
+            cameras.RemoveAll(static c => c.destroyed);
             componentsDirty = false;
             fixedUpdates.Compact();
             updates.Compact();

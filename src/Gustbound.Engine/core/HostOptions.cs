@@ -33,6 +33,9 @@ public sealed class HostOptions
     /// <summary>Most physics steps one frame may run; a slower frame drops the rest.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 20;
 
+    /// <summary>Collect garbage once background scene loads and unloads have finished, so that play does not pay for them.</summary>
+    public bool CollectAfterSceneOperations { get; set; } = true;
+
     public int ScreenWidth { get; set; } = 1280;
 
     public int ScreenHeight { get; set; } = 720;

@@ -105,9 +105,10 @@ public sealed class SceneSet
         scene.roots.Clear();
     }
 
-    /// <summary>Advances background operations by one frame.</summary>
-    internal void Advance()
+    /// <summary>Advances background operations by one frame; true when the last of them has just finished.</summary>
+    internal bool Advance()
     {
+        bool finished = false;
         for (int i = 0; i < operations.Count; i++)
         {
             var op = operations[i];
@@ -125,7 +126,9 @@ public sealed class SceneSet
             op.IsDone = true;
             operations.RemoveAt(i);
             i--;
+            finished = true;
         }
+        return finished && operations.Count == 0;
     }
 
     /// <summary>True while any load or unload is under way.</summary>

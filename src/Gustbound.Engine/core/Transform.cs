@@ -20,6 +20,8 @@ public sealed class Transform : Component
     private float worldRotation;
     private Vector2 lossyScale2 = Vector2.One;
     [NonSerialized] private ITransformListener? listener;
+    // Listeners on this transform and below it: a move must reach every one of them.
+    [NonSerialized] private int listenersBelow;
 
     internal override bool CanBeLive => false;
 
@@ -41,7 +43,21 @@ public sealed class Transform : Component
     }
 
     /// <summary>A physics body that follows this transform; at most one.</summary>
-    internal ITransformListener? Listener { get => listener; set => listener = value; }
+    internal ITransformListener? Listener
+    {
+        get => listener;
+        set
+        {
+            int delta = (value != null ? 1 : 0) - (listener != null ? 1 : 0);
+            listener = value;
+            if (delta != 0) AddListenersUp(this, delta);
+        }
+    }
+
+    private static void AddListenersUp(Transform? from, int delta)
+    {
+        for (var t = from; t != null; t = t.parent) t.listenersBelow += delta;
+    }
 
     // ---- local pose ----
 
@@ -235,8 +251,10 @@ public sealed class Transform : Component
             scale = LossyScale;
         }
         parent?.children.Remove(this);
+        if (listenersBelow != 0) AddListenersUp(parent, -listenersBelow);
         parent = newParent;
         newParent?.children.Add(this);
+        if (listenersBelow != 0) AddListenersUp(parent, listenersBelow);
         if (worldPositionStays)
         {
             var ps = newParent?.LossyScale ?? Vector3.One;
@@ -300,7 +318,9 @@ public sealed class Transform : Component
 
     internal void SetParentRaw(Transform? p)
     {
+        if (listenersBelow != 0) AddListenersUp(parent, -listenersBelow);
         parent = p;
+        if (listenersBelow != 0) AddListenersUp(parent, listenersBelow);
         MarkDirty();
     }
 
@@ -310,7 +330,15 @@ public sealed class Transform : Component
     {
         worldDirty = true;
         if (!silentSelf) listener?.OnTransformChanged(this);
-        foreach (var c in children) c.MarkDirty();
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            // A dirty transform's whole subtree is dirty already (reading one refreshes its parents
+            // first), so there is nothing more to mark below it unless a listener must hear the move.
+            // Backdrops and chunks of decor move every frame with many transforms under them.
+            if (c.worldDirty && c.listenersBelow == 0) continue;
+            c.MarkDirty();
+        }
     }
 
     private void Refresh()

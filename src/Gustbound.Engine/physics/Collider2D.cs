@@ -27,6 +27,7 @@ public abstract class Collider2D : Component
     [NonSerialized] internal int id;
     [NonSerialized] internal int liveIndex = -1;
     [NonSerialized] internal PhysicsMaterial2D? registeredMaterial;
+    [NonSerialized] internal int materialIndex = -1;
 
     /// <summary>A trigger reports overlaps and never pushes.</summary>
     public bool IsTrigger
@@ -103,6 +104,22 @@ public abstract class Collider2D : Component
     // ---- lifecycle ----
 
     protected override void OnEnable() => PhysicsWorld2D.Of(GameObject.Host!).AttachCollider(this);
+
+    // A copy laid later (a chunk of the course) gets its shapes made now, with the copy, rather than
+    // in the middle of play when it is switched on.
+    internal override void OnMadeAsleep()
+    {
+        if (node != null || fixtures.Count > 0 || GameObject.Host is not { } host) return;
+        try
+        {
+            PhysicsWorld2D.Of(host).Prepare(this);
+        }
+        catch (Exception)
+        {
+            // A shape the package refuses is made again, and reported, when the copy is switched on.
+            fixtures.Clear();
+        }
+    }
 
     protected override void OnDisable() => node?.World.DetachCollider(this);
 

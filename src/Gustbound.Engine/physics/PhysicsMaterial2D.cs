@@ -12,8 +12,27 @@ public sealed class PhysicsMaterial2D
     private float friction = DefaultFriction;
     private float bounciness = DefaultBounciness;
 
-    // Colliders whose fixtures carry this material now; kept by the physics world.
+    // Colliders whose fixtures carry this material now; kept by the physics world. A material may
+    // be shared content that outlives a host, so every world takes its colliders off when it ends.
     internal readonly List<Collider2D> Users = new();
+
+    internal void AddUser(Collider2D c)
+    {
+        c.materialIndex = Users.Count;
+        Users.Add(c);
+    }
+
+    // Chunks switch on and off all through a run, and a ground material has hundreds of users.
+    internal void RemoveUser(Collider2D c)
+    {
+        int i = c.materialIndex;
+        c.materialIndex = -1;
+        if (i < 0 || i >= Users.Count || Users[i] != c) return;
+        var last = Users[^1];
+        Users[i] = last;
+        last.materialIndex = i;
+        Users.RemoveAt(Users.Count - 1);
+    }
 
     public PhysicsMaterial2D(string name = "PhysicsMaterial2D") => Name = name;
 

@@ -120,14 +120,20 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
     // The package stores raw stopwatch ticks in its time span; they are turned into real time here.
     public TimeSpan LastWorldStepTime => TimeSpan.FromSeconds(world.UpdateTime.Ticks / (double)System.Diagnostics.Stopwatch.Frequency);
 
-    /// <summary>When set, <see cref="AllocatedInWorldStep"/> and <see cref="AllocatedInStep"/> count this thread's allocations.</summary>
-    internal bool MeasureAllocations { get; set; }
+    /// <summary>When set, <see cref="AllocatedInWorldStep"/> and <see cref="AllocatedInStep"/> count this thread's allocations (for the benchmark and tests).</summary>
+    public bool MeasureAllocations { get; set; }
 
     /// <summary>Bytes allocated inside the package's own step calls while measuring.</summary>
-    internal long AllocatedInWorldStep { get; private set; }
+    public long AllocatedInWorldStep { get; private set; }
 
     /// <summary>Bytes allocated by whole steps (the package's share and the callbacks included) while measuring.</summary>
-    internal long AllocatedInStep { get; private set; }
+    public long AllocatedInStep { get; private set; }
+
+    /// <summary>Called when the host ends: materials shared with later hosts let go of this world's colliders.</summary>
+    public void Dispose()
+    {
+        for (int i = 0; i < live.Count; i++) UnregisterMaterial(live[i]);
+    }
 
     // ---- layers ----
 
@@ -641,6 +647,16 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
         FixturesChanged(host);
     }
 
+    /// <summary>Makes a sleeping collider's fixtures, off any body, in the frame it will most likely have on its own static body; attaching rewrites them in place.</summary>
+    internal void Prepare(Collider2D c)
+    {
+        var t = c.GameObject.Transform;
+        var p = t.Position;
+        var rigidPose = Matrix3x2.CreateRotation(t.WorldRotationRaw * AetherMath.DegToRad) * Matrix3x2.CreateTranslation(p.X, p.Y);
+        if (!Matrix3x2.Invert(rigidPose, out var inverse)) return;
+        ShapeWriter.Refit(c, t.LocalToWorldMatrix * inverse, scratch.AsSpan());
+    }
+
     internal void DetachCollider(Collider2D c)
     {
         var node = c.node;
@@ -797,13 +813,13 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
     {
         var m = EffectiveMaterial(c);
         c.registeredMaterial = m;
-        m?.Users.Add(c);
+        m?.AddUser(c);
         ApplyMaterial(c);
     }
 
     private static void UnregisterMaterial(Collider2D c)
     {
-        c.registeredMaterial?.Users.Remove(c);
+        c.registeredMaterial?.RemoveUser(c);
         c.registeredMaterial = null;
     }
 

@@ -117,10 +117,11 @@ public sealed class Graphics
     private Camera? FindMainCamera()
     {
         Camera? first = null;
-        var all = Host.AllComponents;
+        var all = Host.AllCameras;
         for (int i = 0; i < all.Count; i++)
         {
-            if (all[i] is not Camera cam || !cam.live) continue;
+            var cam = all[i];
+            if (!cam.live) continue;
             if (cam.CompareTag(Camera.MainCameraTag)) return cam;
             first ??= cam;
         }

@@ -441,10 +441,11 @@ public sealed class Painter : IPainter
     internal void AddDisc(Vector2 center, float pixelRadius, uint color)
     {
         int segments = Tessellation.CircleSegments(pixelRadius);
+        var turn = UnitArcs.Circle(segments);
         var last = center + new Vector2(pixelRadius, 0f);
         for (int i = 1; i <= segments; i++)
         {
-            var (sin, cos) = MathF.SinCos(2f * MathF.PI * i / segments);
+            var (sin, cos) = turn[i];
             var next = i == segments ? center + new Vector2(pixelRadius, 0f) : center + new Vector2(cos, sin) * pixelRadius;
             AddPixelTriangle(center, last, next, color);
             last = next;
@@ -491,9 +492,10 @@ public sealed class Painter : IPainter
         var mid = Vector2.Transform(center, transform);
         var ax = new Vector2(transform.M11, transform.M12) * radii.X;
         var ay = new Vector2(transform.M21, transform.M22) * radii.Y;
+        var turn = UnitArcs.Circle(segments);
         for (int i = 0; i < segments; i++)
         {
-            var (sin, cos) = MathF.SinCos(2f * MathF.PI * i / segments);
+            var (sin, cos) = turn[i];
             target[i] = mid + ax * cos + ay * sin;
         }
         target[segments] = target[0];
@@ -503,6 +505,7 @@ public sealed class Painter : IPainter
     private void RoundedRim(Rect rect, float r, int perCorner, Vector2[] target)
     {
         int k = 0;
+        var turns = UnitArcs.Corners(perCorner);
         for (int corner = 0; corner < 4; corner++)
         {
             var c = corner switch
@@ -514,7 +517,7 @@ public sealed class Painter : IPainter
             };
             for (int i = 0; i <= perCorner; i++)
             {
-                var (sin, cos) = MathF.SinCos(MathF.PI / 2f * (corner + (float)i / perCorner));
+                var (sin, cos) = turns[k];
                 target[k++] = Vector2.Transform(c + new Vector2(cos, sin) * r, transform);
             }
         }

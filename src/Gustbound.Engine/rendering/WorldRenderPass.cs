@@ -65,11 +65,12 @@ public sealed class WorldRenderPass : IDrawPass
     private int Collect(Rect view)
     {
         var layers = graphics.SortingLayers;
-        var all = graphics.Host.AllComponents;
+        var all = graphics.Host.AllRenderers;
         int count = 0;
         for (int i = 0; i < all.Count; i++)
         {
-            if (all[i] is not Renderer r || !r.live) continue;
+            var r = all[i];
+            if (!r.live) continue;
             if (Culling && r.TryGetWorldBounds(out var bounds) && !Meets(bounds, view))
             {
                 CulledLastFrame++;

@@ -98,9 +98,20 @@ public sealed class ScrollRect : Component
         var parent = content.Transform.Parent;
         if (parent == null) return false;
         var viewObject = (viewport ?? (RectTransform?)GetComponent<RectTransform>())?.GameObject ?? GameObject;
-        if (!UILayout.TryCompute(parent.GameObject, false, out _, out var parentToCanvas)) return false;
-        if (!UILayout.TryCompute(viewObject, false, out var viewRect, out var viewToCanvas)) return false;
-        if (!UILayout.TryCompute(content.GameObject, false, out var contentRect, out var contentToCanvas)) return false;
+        if (!UILayout.TryCompute(parent.GameObject, false, out var parentRect, out var parentToCanvas)) return false;
+        // The view is usually the content's parent, and the content's box follows from its parent's
+        // as a walk from the canvas would find it: the lists' arrows ask for this every frame.
+        Rect viewRect;
+        Matrix3x2 viewToCanvas;
+        if (viewObject == parent.GameObject)
+        {
+            viewRect = parentRect;
+            viewToCanvas = parentToCanvas;
+        }
+        else if (!UILayout.TryCompute(viewObject, false, out viewRect, out viewToCanvas)) return false;
+        var contentObject = content.GameObject;
+        var contentRect = UILayout.Place(contentObject.Transform, contentObject.GetComponent<RectTransform>(), parentRect, out var contentLocal);
+        var contentToCanvas = contentLocal * parentToCanvas;
         if (!Matrix3x2.Invert(parentToCanvas, out var canvasToParent)) return false;
         view = UILayout.Bounds(viewRect, viewToCanvas * canvasToParent);
         contentBounds = UILayout.Bounds(contentRect, contentToCanvas * canvasToParent);

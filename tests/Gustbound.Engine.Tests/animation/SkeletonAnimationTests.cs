@@ -238,4 +238,81 @@ public class SkeletonAnimationTests
         Assert.Equal(("linear", "S1", 0.5f), (copy.AnimationName, copy.SkinName, copy.TimeScale));
         Assert.Equal(0.5f, copy.TrackTime, 3);
     }
+
+    // What a test or the drawing could read of a figure's pose.
+    private static string PoseOf(SkeletonAnimation f)
+    {
+        var sk = f.Skeleton!;
+        var parts = new List<string>();
+        foreach (var b in sk.Bones) parts.Add($"{b.Name} {b.X:R} {b.Y:R} {b.Rotation:R} {b.ScaleX:R} {b.ScaleY:R} {b.WorldMatrix}");
+        foreach (var slot in sk.Slots) parts.Add($"{slot.Name} {slot.AttachmentName} {slot.ShownColor}");
+        sk.GetBounds(out var min, out var max);
+        parts.Add($"{min} {max}");
+        return string.Join("\n", parts);
+    }
+
+    public static TheoryData<string> ChangesBetweenFrames => new() { "none", "skin", "attachment", "flip", "bone", "animation", "clear" };
+
+    /// <summary>
+    /// A figure nobody looks at (off screen, or in a run that is not drawn) has its pose worked out
+    /// only once something looks; it must then be the pose it would have had, whatever was changed
+    /// between the frames, so it is checked against a twin that is looked at every frame.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ChangesBetweenFrames))]
+    public void AFigureLookedAtLateShowsThePoseOfAFigureLookedAtEveryFrame(string change)
+    {
+        SkeletonAnimation watched = null!, unwatched = null!;
+        using var host = TestHosts.WithScene(_ =>
+        {
+            watched = new GameObject("watched").AddComponent<SkeletonAnimation>();
+            unwatched = new GameObject("unwatched").AddComponent<SkeletonAnimation>();
+            foreach (var f in new[] { watched, unwatched })
+            {
+                f.Rig = ProbeRig.Create();
+                f.Loop = true;
+                f.AnimationName = "move";
+            }
+        });
+        void Change(SkeletonAnimation f, int frame)
+        {
+            switch (change)
+            {
+                case "skin": f.SetSkin(frame % 2 == 0 ? "S1" : "S2"); break;
+                case "attachment": f.SetAttachment("arm", frame % 2 == 0 ? "striped" : "plain"); break;
+                case "flip": f.FlipX = frame % 2 == 0; break;
+                case "bone": f.Skeleton!.FindBone("arm")!.Rotation += 10f; break;
+                case "animation": f.AnimationName = frame % 2 == 0 ? "swap" : "move"; break;
+                case "clear": if (frame == 3) f.ClearState(); break;
+            }
+        }
+        for (int frame = 0; frame < 6; frame++)
+        {
+            host.RunFrames(7);
+            _ = PoseOf(watched);
+            Change(watched, frame);
+            Change(unwatched, frame);
+            Assert.Equal(PoseOf(watched), PoseOf(unwatched));
+        }
+        host.RunFrames(25);
+        Assert.Equal(PoseOf(watched), PoseOf(unwatched));
+    }
+
+    [Fact]
+    public void AnAnimationSwitchingToANameTheSkinLacksIsLoggedInTheFrameItPlaysEvenUnseen()
+    {
+        var rig = ProbeRig.Create();
+        rig.AddAnimation("typo").SlotAttachment("arm").Key(0f, "stripy");
+        SkeletonAnimation f = null!;
+        using var host = TestHosts.WithScene(_ =>
+        {
+            f = new GameObject("figure").AddComponent<SkeletonAnimation>();
+            f.Rig = rig;
+        });
+        int before = Errors(host);
+        f.AnimationName = "typo";
+        host.RunFrame();
+        Assert.Equal(before + 1, Errors(host));
+        Assert.Contains(host.Log.Entries, e => e.Text.Contains("\"stripy\""));
+    }
 }

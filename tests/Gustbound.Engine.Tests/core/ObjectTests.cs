@@ -162,6 +162,25 @@ public class ObjectTests
         Assert.Null(SceneManager.GetSceneByBuildIndex(1));
     }
 
+    [Fact]
+    public void AFinishedBackgroundUnloadLeavesNothingOfItsSceneForPlayToCollect()
+    {
+        using var host = TestHosts.WithScene(_ => new GameObject("main-thing"));
+        var scene = new WeakReference[1];
+        host.Scenes.Register(1, "Map1", _ => scene[0] = HeldObject());
+        var load = SceneManager.LoadSceneAsync(1);
+        host.RunUntil(() => load.IsDone, 20);
+        Assert.True(scene[0].IsAlive);
+
+        var unload = SceneManager.UnloadSceneAsync(1);
+        host.RunUntil(() => unload.IsDone, 20);
+        Assert.False(scene[0].IsAlive, "the unloaded scene's objects were still in memory once the unload had finished");
+    }
+
+    // Made apart so that no local of the test keeps the object.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference HeldObject() => new(new GameObject("map-root").AddComponent<Probe>());
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

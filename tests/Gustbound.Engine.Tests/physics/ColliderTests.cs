@@ -158,4 +158,69 @@ public class ColliderTests
         Assert.Equal(new[] { "enter player" }, log.Entries);
         Assert.Equal(1, rig.World.TouchingPairCount);
     }
+
+    /// <summary>
+    /// A collider riding on a moving body, under a child that the game moves: the body's own move
+    /// leaves the child's transforms to be worked out later, and the game's move must still reach
+    /// the collider (built there, or put there after its body was made).
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AColliderUnderAMovedChildOfAMovingBodyFollowsTheChild(bool adopted)
+    {
+        using var rig = new PhysicsRig(gravity: Vector2.Zero);
+        var (body, _) = rig.Body<CircleCollider2D>("body", Vector2.Zero);
+        body.Velocity = new Vector2(1f, 0f);
+        var arm = new GameObject("arm", body.Transform);
+        var hand = new GameObject("hand", arm.Transform);
+        var tip = adopted ? new GameObject("tip") : new GameObject("tip", hand.Transform);
+        var box = tip.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true;
+        box.Size = new Vector2(1f, 1f);
+        rig.Steps(1);
+        if (adopted)
+        {
+            tip.Transform.SetParent(hand.Transform, worldPositionStays: false);
+            rig.Steps(1);
+        }
+
+        arm.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+        rig.Steps(1);
+
+        var at = body.Position + new Vector2(5f, 0f);
+        Assert.True(box.OverlapPoint(at), $"the collider was left behind (body at {body.Position})");
+        Assert.False(box.OverlapPoint(body.Position));
+    }
+
+    /// <summary>
+    /// A copy made while its template sleeps (a chunk of the course) gets its shapes with the copy,
+    /// and laying it later, moved, turned and scaled, uses those shapes where it now stands.
+    /// </summary>
+    [Fact]
+    public void ACopyMadeAsleepHasItsShapesReadyAndLaysThemWhereItIsSwitchedOn()
+    {
+        using var rig = new PhysicsRig();
+        var template = new GameObject("chunk");
+        var outline = template.AddComponent<PolygonCollider2D>();
+        outline.Points = new[] { new Vector2(-1f, -0.5f), new Vector2(1f, -0.5f), new Vector2(1f, 0.5f), new Vector2(-1f, 0.5f) };
+        template.SetActive(false);
+
+        var copy = Component.Instantiate(template);
+        var laid = copy.GetComponent<PolygonCollider2D>()!;
+        Assert.Single(laid.fixtures);
+        var made = laid.fixtures[0];
+        copy.Transform.Position = new Vector3(10f, 2f, 0f);
+        copy.Transform.Rotation = 90f;
+        copy.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+        copy.SetActive(true);
+        rig.Steps(1);
+
+        Assert.Same(made, laid.fixtures[0]);
+        // Turned a quarter: 4 tall and 1 wide about (10, 2).
+        Assert.True(laid.OverlapPoint(new Vector2(10f, 3.9f)));
+        Assert.True(laid.OverlapPoint(new Vector2(10.4f, 0.2f)));
+        Assert.False(laid.OverlapPoint(new Vector2(11f, 2f)));
+        Assert.False(laid.OverlapPoint(new Vector2(10f, 4.2f)));
+    }
 }

@@ -90,6 +90,30 @@ public class SortingTests
     }
 
     [Fact]
+    public void RenderersAndCamerasMadeCopiedAndDestroyedInPlayAreDrawnExactlyWhileTheyLast()
+    {
+        using var r = new RenderHarness();
+        var a = r.Box("a");
+        r.Frames(1);
+        var b = r.Box("b", 1f);
+        var copy = Component.Instantiate(a.GameObject).GetComponent<ShapeRenderer>()!;
+        r.Frames(1);
+        Assert.Equal(new Renderer[] { a, b, copy }, r.Drawn);
+
+        Component.Destroy(a.GameObject);
+        r.Frames(1);
+        Assert.Equal(new Renderer[] { b, copy }, r.Drawn);
+
+        // The main camera goes; a later camera takes over and shows what it sees.
+        var second = r.Add<Camera>("second", 100f, 0f, -10f);
+        Component.Destroy(r.Camera!.GameObject);
+        var far = r.Box("far", 100f);
+        r.Frames(1);
+        Assert.Same(second, Camera.Main);
+        Assert.Equal(new Renderer[] { far }, r.Drawn);
+    }
+
+    [Fact]
     public void RenderersOutOfViewAreCulled()
     {
         using var r = new RenderHarness(); // the view is x in ±8.89, y in ±5

@@ -110,17 +110,44 @@ public sealed class ParticleSystem : Renderer
             return;
         }
         var frame = Frame();
+        // One pass ages, moves and packs the survivors and takes their bounds; births extend them.
+        var forces = frame.Gravity;
+        float damping = look.Drag > 0f ? MathF.Max(0f, 1f - look.Drag * deltaTime) : 1f;
+        bool drag = look.Drag > 0f;
         int alive = 0;
-        for (int i = 0; i < count; i++)
+        Vector2 min = boundsMin, max = boundsMax;
+        float big = largest;
+        var pull = forces * deltaTime;
+        var pool = particles.AsSpan(0, count);
+        for (int i = 0; i < pool.Length; i++)
         {
-            ref var p = ref particles[i];
-            if (p.Age + deltaTime >= p.Lifetime) continue;
-            Integrate(ref p, deltaTime, frame.Gravity);
-            particles[alive++] = p;
+            ref var p = ref pool[i];
+            float age = p.Age + deltaTime;
+            if (age >= p.Lifetime) continue;
+            // Worked in locals and written back once: the same sums, without a store after each.
+            var velocity = p.Velocity + pull;
+            if (drag) velocity *= damping;
+            var position = p.Position + velocity * deltaTime;
+            p.Velocity = velocity;
+            p.Position = position;
+            p.Rotation += p.AngularVelocity * deltaTime;
+            p.Age = age;
+            if (alive == 0)
+            {
+                min = max = position;
+                big = 0f;
+            }
+            min = Vector2.Min(min, position);
+            max = Vector2.Max(max, position);
+            big = MathF.Max(big, p.StartSize);
+            if (alive != i) pool[alive] = p;
+            alive++;
         }
         count = alive;
+        boundsMin = min;
+        boundsMax = max;
+        largest = big;
         if (emitting) EmitOver(deltaTime, frame);
-        RecomputeBounds();
         if (!emitting && count == 0) playing = false;
     }
 
@@ -402,11 +429,6 @@ public sealed class ParticleSystem : Renderer
         p.Position += p.Velocity * dt;
         p.Rotation += p.AngularVelocity * dt;
         p.Age += dt;
-    }
-
-    private void RecomputeBounds()
-    {
-        for (int i = 0; i < count; i++) Include(particles[i], first: i == 0);
     }
 
     private void Include(in Particle p, bool first)

@@ -20,7 +20,17 @@ internal sealed class PolylineStroker
     // Corners at each vertex: "in" for the segment ending there, "out" for the one starting there; L is the +normal side.
     private Vector2[] inL = new Vector2[64], inR = new Vector2[64], outL = new Vector2[64], outR = new Vector2[64];
 
+    // Chords of a full circle at this stroke's half width: every join and end of one stroke needs it.
+    private int circleSegments;
+
     public PolylineStroker(Painter painter) => this.painter = painter;
+
+    // As Tessellation.ArcSegments for the stroke's half width, from the count found once per stroke.
+    private int ArcSegments(float radians)
+    {
+        float turns = MathF.Abs(radians) / (2f * MathF.PI);
+        return Math.Max(1, (int)MathF.Ceiling(circleSegments * turns));
+    }
 
     public void Stroke(ReadOnlySpan<Vector2> pixelPoints, float halfWidth, uint color, bool closed, LineCap cap)
     {
@@ -42,6 +52,7 @@ internal sealed class PolylineStroker
             return;
         }
         if (n == 2) closed = false;
+        circleSegments = Tessellation.CircleSegments(halfWidth);
 
         int segments = closed ? n : n - 1;
         for (int s = 0; s < segments; s++)
@@ -77,9 +88,9 @@ internal sealed class PolylineStroker
         if (!closed && cap == LineCap.Round)
         {
             var d0 = dirs[0];
-            HalfDisc(points[0], Normal(d0) * halfWidth, -d0 * halfWidth, outL[0], outR[0], halfWidth, color);
+            HalfDisc(points[0], Normal(d0) * halfWidth, -d0 * halfWidth, outL[0], outR[0], color);
             var d1 = dirs[n - 2];
-            HalfDisc(points[n - 1], -Normal(d1) * halfWidth, d1 * halfWidth, inR[n - 1], inL[n - 1], halfWidth, color);
+            HalfDisc(points[n - 1], -Normal(d1) * halfWidth, d1 * halfWidth, inR[n - 1], inL[n - 1], color);
         }
     }
 
@@ -128,13 +139,13 @@ internal sealed class PolylineStroker
         var u = outerIn - p;
         var w = outerOut - p;
         float angle = MathF.Atan2(Tessellation.Cross(u, w), Vector2.Dot(u, w));
-        Arc(p, outerIn, outerOut, angle, hw, color);
+        Arc(p, outerIn, outerOut, angle, color);
     }
 
     // A fan around the centre from one rim point to the other, turning by the given angle.
-    private void Arc(Vector2 center, Vector2 from, Vector2 to, float angle, float radius, uint color)
+    private void Arc(Vector2 center, Vector2 from, Vector2 to, float angle, uint color)
     {
-        int segments = Tessellation.ArcSegments(radius, angle);
+        int segments = ArcSegments(angle);
         var start = from - center;
         var last = from;
         for (int k = 1; k <= segments; k++)
@@ -152,9 +163,10 @@ internal sealed class PolylineStroker
     }
 
     // Half a disc past a line end: from the rim point along `side`, around through `forward`, to the opposite rim point.
-    private void HalfDisc(Vector2 center, Vector2 side, Vector2 forward, Vector2 firstRim, Vector2 lastRim, float radius, uint color)
+    private void HalfDisc(Vector2 center, Vector2 side, Vector2 forward, Vector2 firstRim, Vector2 lastRim, uint color)
     {
-        int segments = Tessellation.ArcSegments(radius, MathF.PI);
+        int segments = ArcSegments(MathF.PI);
+        var turn = UnitArcs.Half(segments);
         var last = firstRim;
         for (int k = 1; k <= segments; k++)
         {
@@ -162,7 +174,7 @@ internal sealed class PolylineStroker
             if (k == segments) next = lastRim;
             else
             {
-                var (sin, cos) = MathF.SinCos(MathF.PI * k / segments);
+                var (sin, cos) = turn[k];
                 next = center + side * cos + forward * sin;
             }
             painter.AddPixelTriangle(center, last, next, color);

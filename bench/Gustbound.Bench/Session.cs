@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using Gustbound.Engine;
+using Gustbound.Engine.Input;
+using Gustbound.Engine.Physics;
+using Gustbound.Engine.Rendering;
+using Gustbound.Game;
+
+namespace Gustbound.Bench;
+
+/// <summary>One seeded game on a fresh host, played by the bot; the first (guided) run is played untimed.</summary>
+public static class Session
+{
+    public const float FrameTime = 1f / 60f;
+
+    // A first run that never ends means the bot is stuck; the session then measures what it has.
+    private const int MaxFirstRunFrames = 60 * 60 * 5;
+
+    /// <summary>Plays <paramref name="frames"/> frames after the first run and adds them to <paramref name="totals"/> (none: untimed).</summary>
+    public static void Play(DataPaths paths, int seed, int frames, bool draw, Totals? totals)
+    {
+        // A player's process holds one game; the sessions before this one are not its garbage.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var input = new ScriptedInput();
+        using var host = new GameHost(new HostOptions
+        {
+            Seed = seed,
+            Clock = new FixedClock(FrameTime),
+            InputBackend = input,
+            Paths = paths,
+        });
+        if (draw)
+        {
+            // The frame's triangles are still made and sorted; only their copy for tests is skipped.
+            Graphics.InstallHeadless(host).RecordGeometry = false;
+        }
+        GameBoot.Start(host);
+        var bot = new RunBot(host, input);
+        for (int i = 0; i < MaxFirstRunFrames && bot.RunsEnded == 0; i++)
+        {
+            bot.Act();
+            host.RunFrame();
+        }
+
+        var world = PhysicsWorld2D.Of(host);
+        world.MeasureAllocations = true;
+        // Every collection counts as one of generation 0, whatever it reached.
+        int collections = GC.CollectionCount(0);
+        int runsBefore = bot.RunsEnded;
+        for (int i = 0; i < frames; i++)
+        {
+            bot.Act();
+            bool inRun = GameManager.gameState == GameState.Playing && !host.Scenes.IsBusy;
+            long physics = world.SimulationTicks;
+            long package = world.AllocatedInWorldStep;
+            double pause = GC.GetTotalPauseDuration().TotalMilliseconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.RunFrame();
+            long ticks = Stopwatch.GetTimestamp() - start;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            pause = GC.GetTotalPauseDuration().TotalMilliseconds - pause;
+            if (totals == null) continue;
+            if (inRun)
+            {
+                totals.RunFrames++;
+                totals.RunTicks += ticks;
+                totals.PhysicsTicks += world.SimulationTicks - physics;
+                totals.RunBytes += bytes;
+                totals.PackageBytes += world.AllocatedInWorldStep - package;
+            }
+            else
+            {
+                totals.OtherFrames++;
+                totals.OtherTicks += ticks;
+                totals.LongestOtherTicks = Math.Max(totals.LongestOtherTicks, ticks);
+            }
+            if (inRun)
+            {
+                totals.RunPauseMs += pause;
+                totals.LongestRunPauseMs = Math.Max(totals.LongestRunPauseMs, pause);
+            }
+            else
+            {
+                totals.OtherPauseMs += pause;
+                totals.LongestOtherPauseMs = Math.Max(totals.LongestOtherPauseMs, pause);
+            }
+        }
+        if (totals != null)
+        {
+            totals.Collections += GC.CollectionCount(0) - collections;
+            totals.RunsEnded += bot.RunsEnded - runsBefore;
+            totals.Sessions++;
+        }
+        host.Shutdown();
+    }
+}
