@@ -129,12 +129,6 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
     /// <summary>Bytes allocated by whole steps (the package's share and the callbacks included) while measuring.</summary>
     public long AllocatedInStep { get; private set; }
 
-    /// <summary>Called when the host ends: materials shared with later hosts let go of this world's colliders.</summary>
-    public void Dispose()
-    {
-        for (int i = 0; i < live.Count; i++) UnregisterMaterial(live[i]);
-    }
-
     // ---- layers ----
 
     /// <summary>Stops (or restarts) contacts between colliders on the two layers.</summary>
