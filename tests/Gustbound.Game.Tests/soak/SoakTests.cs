@@ -59,9 +59,8 @@ public class SoakTests(ITestOutputHelper output)
     /// <summary>
     /// Each map's scene is built afresh every run, so what the program holds once a run is over must be
     /// the same on every run of that map: not one object or component more, and no sound voice left
-    /// over from a player that has gone. Memory may
-    /// wander with what a run left for the collector, but the last runs may not hold more than a small
-    /// bound above the first ones after the warm-up.
+    /// over from a player that has gone. Memory may wander with what a run left for the collector, but
+    /// the last runs may not hold more than a small bound above the first ones after the warm-up.
     /// </summary>
     private void ExpectNoGrowth(List<RunRecord> runs)
     {
