@@ -59,4 +59,13 @@ public static class Tuning
     public static readonly Gustbound.Engine.Physics.PhysicsMaterial2D GroundMaterial = new("Ground") { Friction = GroundFriction, Bounciness = 0f };
 
     public static readonly Color SkyFallback = Color.FromHex("#8FD3FF");
+
+    /// <summary>How far above the character the look for the ground's surface starts: above any surface it can be under.</summary>
+    public const float GroundProbeHeight = 100f;
+
+    /// <summary>How far under the ground's surface the character's middle may be before it counts as inside the ground.</summary>
+    public const float InsideGroundDepth = 1f;
+
+    /// <summary>How high over the surface a character lifted out of the ground is set down.</summary>
+    public const float LiftedClearance = 1f;
 }

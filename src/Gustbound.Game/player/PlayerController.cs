@@ -183,6 +183,7 @@ public partial class PlayerController : MonoSingleton<PlayerController>
 
     private void FlightStep()
     {
+        KeepOutOfTheGround();
         VelocityBoder();
         float dt = GameTime.DeltaTime;
         timeDelay -= dt;
@@ -262,6 +263,26 @@ public partial class PlayerController : MonoSingleton<PlayerController>
         }
 
         KeepAngularVelocity(50, 400);
+    }
+
+    /// <summary>
+    /// Lifts a solid character whose middle has got inside the ground back onto its surface. The ground's
+    /// pieces are thin upright strips where the surface dips, and a capsule pushed deep into them (a boost
+    /// turning it into a steep wall, the pass-through ending inside a hill, the crack between two chunks)
+    /// is pushed out sideways from strip to strip, never up: it sinks out under the floor and falls for
+    /// ever, and its run never ends.
+    /// </summary>
+    private void KeepOutOfTheGround()
+    {
+        var capsule = characterCollider.capsuleCollider;
+        if (capsule == null || capsule.IsTrigger || rb.BodyType != RigidbodyType2D.Dynamic) return;
+        var p = Transform.Position;
+        var hit = Physics2D.Raycast(new Vector2(p.X, p.Y + Tuning.GroundProbeHeight), new Vector2(0f, -1f), Tuning.GroundProbeHeight * 2f, GameLayers.GroundMask);
+        // A look that starts inside the ground (the wall at the road's end) finds no surface to stand on.
+        if (hit.Collider == null || hit.Distance <= 0f || p.Y > hit.Point.Y - Tuning.InsideGroundDepth) return;
+        Transform.Position = new Vector3(p.X, hit.Point.Y + Tuning.LiftedClearance, p.Z);
+        rb.Velocity = Vector2.Zero;
+        rb.AngularVelocity = 0f;
     }
 
     /// <summary>Scales the velocity down to at most 50 (never on a static body).</summary>

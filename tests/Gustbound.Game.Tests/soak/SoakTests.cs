@@ -43,25 +43,30 @@ public class SoakTests(ITestOutputHelper output)
 
         var player = new SoakPlayer(s, seed);
         var records = new List<RunRecord>();
-        for (int i = 0; i < runs; i++)
+        try
         {
-            // The warm-up visits every map once, so that what each map builds the first time is in place.
-            bool warmUp = i < WarmUpRuns;
-            var r = player.PlayRun(i, warmUp ? i % GameScenes.MapCount + 1 : null, toMenu: warmUp && i < WarmUpRuns - 1);
-            records.Add(r);
-            output.WriteLine(r.ToString());
-            ExpectOnlyKnownErrors(s, "run " + i.ToString(CultureInfo.InvariantCulture));
+            for (int i = 0; i < runs; i++)
+            {
+                // The warm-up visits every map once, so that what each map builds the first time is in place.
+                bool warmUp = i < WarmUpRuns;
+                records.Add(player.PlayRun(i, warmUp ? i % GameScenes.MapCount + 1 : null, toMenu: warmUp && i < WarmUpRuns - 1));
+                ExpectOnlyKnownErrors(s, "run " + i.ToString(CultureInfo.InvariantCulture));
+            }
         }
-        output.WriteLine(Summary(records));
+        finally
+        {
+            // Written at the end: the output kept in memory would otherwise count as the program's growth.
+            foreach (var r in records) output.WriteLine(r.ToString());
+            if (records.Count > 0) output.WriteLine(Summary(records));
+        }
         ExpectNoGrowth(records.Skip(WarmUpRuns).ToList());
     }
 
     /// <summary>
     /// Each map's scene is built afresh every run, so what the program holds once a run is over must be
     /// the same on every run of that map: not one object or component more, and no sound voice left
-    /// over from a player that has gone. Memory may
-    /// wander with what a run left for the collector, but the last runs may not hold more than a small
-    /// bound above the first ones after the warm-up.
+    /// over from a player that has gone. Memory may wander with what a run left for the collector, but
+    /// the last runs may not hold more than a small bound above the first ones after the warm-up.
     /// </summary>
     private void ExpectNoGrowth(List<RunRecord> runs)
     {
@@ -100,7 +105,7 @@ public class SoakTests(ITestOutputHelper output)
         var ended = records.Where(r => !r.Abandoned).ToList();
         return string.Create(CultureInfo.InvariantCulture,
             $"{records.Count} runs, {ended.Count} ended, {records.Count(r => r.Revived)} revived, {records.Count(r => r.CannonShot)} through a cannon; " +
-            $"longest flight {ended.Max(r => r.FlightSeconds):0.0} s, mean {ended.Average(r => r.FlightSeconds):0.0} s; " +
+            $"longest flight {ended.Select(r => r.FlightSeconds).DefaultIfEmpty().Max():0.0} s, mean {ended.Select(r => r.FlightSeconds).DefaultIfEmpty().Average():0.0} s; " +
             $"maps {string.Join(" ", records.GroupBy(r => r.Map).OrderBy(g => g.Key).Select(g => g.Key + ":" + g.Count()))}");
     }
 
