@@ -598,14 +598,15 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
             body.Inertia = centroidal * (target / areaMass) + target * lc2;
     }
 
-    private static Matrix3x2 ToHostOf(PhysicsNode n, PhysicsNode host)
+    private static Matrix3x2 ToHostOf(PhysicsNode n, PhysicsNode host) => InFrameOf(n.GameObject.Transform, host.GameObject.Transform);
+
+    /// <summary>An object's local space as seen from a body's frame: the host's position and turn, without its scale.</summary>
+    private static Matrix3x2 InFrameOf(Transform own, Transform host)
     {
-        var own = n.GameObject.Transform.LocalToWorldMatrix;
-        var ht = host.GameObject.Transform;
-        var hp = ht.Position;
-        var rigidPose = Matrix3x2.CreateRotation(ht.WorldRotationRaw * AetherMath.DegToRad) * Matrix3x2.CreateTranslation(hp.X, hp.Y);
+        var hp = host.Position;
+        var rigidPose = Matrix3x2.CreateRotation(host.WorldRotationRaw * AetherMath.DegToRad) * Matrix3x2.CreateTranslation(hp.X, hp.Y);
         Matrix3x2.Invert(rigidPose, out var inverse);
-        return own * inverse;
+        return own.LocalToWorldMatrix * inverse;
     }
 
     private static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b)
@@ -645,10 +646,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
     internal void Prepare(Collider2D c)
     {
         var t = c.GameObject.Transform;
-        var p = t.Position;
-        var rigidPose = Matrix3x2.CreateRotation(t.WorldRotationRaw * AetherMath.DegToRad) * Matrix3x2.CreateTranslation(p.X, p.Y);
-        if (!Matrix3x2.Invert(rigidPose, out var inverse)) return;
-        ShapeWriter.Refit(c, t.LocalToWorldMatrix * inverse, scratch.AsSpan());
+        ShapeWriter.Refit(c, InFrameOf(t, t), scratch.AsSpan());
     }
 
     internal void DetachCollider(Collider2D c)

@@ -79,11 +79,17 @@ public static class GameBoot
         // "tap X Y" taps there every half second (the guides, a bird cannon; a tap too short to aim
         // fires nothing), and "press Name" presses that button whenever it can be pressed (an offer).
         bool fingerDown = false;
-        float nextTap = 0f;
+        float nextTap = 0f, limit = 0f;
+        Vector2? tapAt = null;
+        string? pressName = null;
         script.AddVerb("until", (c, elapsed, first) =>
         {
-            if (!TryReadUntil(c, out var limit, out var tapAt, out var pressName, out var why)) return ScriptVerbResult.Fail(why);
-            if (first) nextTap = 0.5f;
+            // Read once, when the line starts; the wait then runs on what it said.
+            if (first)
+            {
+                if (!TryReadUntil(c, out limit, out tapAt, out pressName, out var why)) return ScriptVerbResult.Fail(why);
+                nextTap = 0.5f;
+            }
             if (fingerDown)
             {
                 // A touch always comes up, even on the frame the wait ends.
@@ -104,7 +110,7 @@ public static class GameBoot
             if (elapsed >= limit)
                 return ScriptVerbResult.Fail("not reached within " + limit.ToString(CultureInfo.InvariantCulture) + " s");
             if (input == null) return ScriptVerbResult.Continue;
-            if (pressName != null && FindShownButton(host, pressName) is { } button && UISystem.For(host).TryGetPressPoint(button, out var pixel))
+            if (pressName != null && TryFindPressPoint(host, pressName, out var pixel))
             {
                 input.Down(pixel);
                 fingerDown = true;
@@ -158,10 +164,17 @@ public static class GameBoot
     /// </summary>
     public static bool IsShown(GameHost host, string name)
     {
-        if (FindShownButton(host, name) is { } button) return UISystem.For(host).TryGetPressPoint(button, out _);
+        if (FindShownButton(host, name) != null) return TryFindPressPoint(host, name, out _);
         foreach (var o in host.Objects)
             if (o.Name == name && o.ActiveInHierarchy && o.GetComponent<Button>() == null && o.GetComponent<RectTransform>() != null) return true;
         return false;
+    }
+
+    /// <summary>Where a player would press the shown button of that name; false when there is none or it cannot be pressed now.</summary>
+    public static bool TryFindPressPoint(GameHost host, string name, out Vector2 pixel)
+    {
+        pixel = default;
+        return FindShownButton(host, name) is { } button && UISystem.For(host).TryGetPressPoint(button, out pixel);
     }
 
     /// <summary>The shown button whose object has the given name, or null: what a player could press.</summary>
