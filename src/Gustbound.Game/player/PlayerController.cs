@@ -131,6 +131,7 @@ public partial class PlayerController : MonoSingleton<PlayerController>
             rb.SharedMaterial.Bounciness = player.Bounce;
         }
         playerAnim.SetSkin("M1");
+        WearHat();
         rb.FreezeRotation = true;
         characterCollider.SetColliderTrigger(true);
         launchBegun = false;

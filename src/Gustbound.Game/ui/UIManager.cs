@@ -35,7 +35,7 @@ public class UIManager : MonoSingleton<UIManager>
     public GameObject? UIFartShow;
     public GameObject? notificationInMissionBtn;
     private int totalStartTemp;
-    public SkeletonAnimation? uiPlayerAnim;
+    public SkeletonGraphic? uiPlayerAnim;
     public GameObject? startMap;
 
     protected override void Start()
@@ -248,7 +248,7 @@ public class UIManager : MonoSingleton<UIManager>
 
     public void AnimFartAdd() => UIFartShow?.GetComponent<AnimPingPong>()?.AnimFartAdd();
 
-    /// <summary>Hides the goals badge once every goal is complete (it never shows it).</summary>
+    /// <summary>Hides the goals badge once every goal is complete (it never shows it); while some are open it counts them.</summary>
     public void CheckMissionComplete()
     {
         var list = MissionManager.missions;
@@ -257,5 +257,7 @@ public class UIManager : MonoSingleton<UIManager>
         foreach (var m in list)
             if (!m.IsCompleted) incomplete++;
         if (incomplete == 0) notificationInMissionBtn?.SetActive(false);
+        else if (notificationInMissionBtn?.Transform.Find("Mark")?.GameObject.GetComponent<Label>() is { } mark)
+            mark.Text = incomplete.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

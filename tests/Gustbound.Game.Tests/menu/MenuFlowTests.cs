@@ -48,8 +48,8 @@ public class MenuFlowTests
         MissionManager.missions.Clear();
         ui.CheckMissionComplete();
         Assert.True(badge.ActiveSelf); // an empty table keeps the badge as it is
-        MissionManager.missions.Add(new Mission { Id = 1, IsCompleted = true });
-        MissionManager.missions.Add(new Mission { Id = 2, IsCompleted = false });
+        MissionManager.missions.Add(new Mission(1, Assets.Scripts.Enums.ItemType.Fart, "a", 1, 0, true));
+        MissionManager.missions.Add(new Mission(2, Assets.Scripts.Enums.ItemType.Fart, "b", 99999, 0, false));
         ui.CheckMissionComplete();
         Assert.True(badge.ActiveSelf);
         MissionManager.missions[1].IsCompleted = true;

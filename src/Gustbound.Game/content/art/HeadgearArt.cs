@@ -31,6 +31,20 @@ internal static class HeadgearArt
         skin.Add(slot, p + "Viking", Viking());
     }
 
+    /// <summary>One hat by its name after "Headgear/Headgear/"; null for a name no hat has.</summary>
+    public static Attachment? Get(string name) => name switch
+    {
+        "Hat" => TopHat(),
+        "Clown" => Clown(),
+        "Crown" => Crown(),
+        "Christmas" => Christmas(),
+        "pilot" => Pilot(),
+        "Pinwheel_hat" => Pinwheel(),
+        "Pirate" => Pirate(),
+        "Viking" => Viking(),
+        _ => null,
+    };
+
     /// <summary>A tall black topper with a red band and a gold buckle, worn at a slight tilt.</summary>
     private static Attachment TopHat()
     {

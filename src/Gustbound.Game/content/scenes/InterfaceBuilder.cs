@@ -38,11 +38,12 @@ public static class InterfaceBuilder
 
         BuildGamePlay(root, scooter);
         var menu = MenuBuilder.Build(root, manager);
-        _ = menu;
         var fartShow = BuildFartShow(root);
         manager.UIFartShow = fartShow;
         var gamePlayHolder = root.Find("UIGamePlay")!;
         HudBuilder.Build(gamePlayHolder.Find("GamePlay")!, gamePlayHolder, manager);
+        var gameNotice = NoticeBuilder.Build(gamePlayHolder, "UI_NoticeGamePlay");
+        ProgressionBuilder.Build(menu.Transform.Find("UI_NoticeMainMenu")?.GameObject, gameNotice);
         BuildTutorial(root);
         BuildLoading(root);
         var guide = BuildGuideNewPlayer(root);

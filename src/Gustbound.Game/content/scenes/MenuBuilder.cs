@@ -49,11 +49,21 @@ public static class MenuBuilder
 
         BuildStarBar(holder.Transform, manager);
         var shopPanel = Panel(holder.Transform, "UI_Shop", "Shop", InterfaceBuilder.Blue, manager);
-        manager.scrollShop = List(shopPanel, "ShopList", new Vector2(0f, -40f), new Vector2(1500f, 700f), "DownBtn", "UpBtn");
+        ShopBuilder.Build(shopPanel, manager);
         var missionPanel = Panel(holder.Transform, "UI_Mission", "Goals", InterfaceBuilder.Purple, manager);
-        manager.scrollMission = List(missionPanel, "MissionList", new Vector2(-380f, -40f), new Vector2(720f, 700f), "DownBtn", "UpBtn");
-        manager.scrollAchivement = List(missionPanel, "AchievementList", new Vector2(380f, -40f), new Vector2(720f, 700f), "DownBtn2", "UpBtn2");
-        goals.OnClick.AddListener(() => missionPanel.GameObject.SetActive(true));
+        GoalsBuilder.Build(missionPanel, manager);
+        // The goals cover the menu while they are open, as the shop does; closing them brings it back with its badge up to date.
+        goals.OnClick.AddListener(() =>
+        {
+            missionPanel.GameObject.SetActive(true);
+            manager.UIMainMenu?.SetActive(false);
+        });
+        missionPanel.Transform.Find("CloseBtn")!.GameObject.GetComponent<Button>()!.OnClick.AddListener(() =>
+        {
+            manager.UIMainMenu?.SetActive(true);
+            manager.CheckMissionComplete();
+        });
+        NoticeBuilder.Build(holder.Transform, "UI_NoticeMainMenu");
         return holder.GameObject;
     }
 
@@ -119,7 +129,7 @@ public static class MenuBuilder
         panel.OutlineWidth = 8f;
         panel.OutlineColor = InterfaceBuilder.Ink;
         var box = panel.RectTransform!;
-        box.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(1700f, 920f));
+        box.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(1800f, 940f));
         var title = UIBuilder.Label("Title", panel.Transform, caption, 90f, color);
         title.Box().Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(0f, 130f));
         title.OutlineWidth = 0.12f;
@@ -130,21 +140,10 @@ public static class MenuBuilder
         // Back to the menu leaves the shop panel to its close button: left up, it covers the menu.
         close.OnClick.AddListener(() => go.SetActive(false));
         if (name == "UI_Shop") close.OnClick.AddListener(manager.MenuBtn);
-        go.SetActive(false);
+        // Left up while the scene starts: the shop and the goals build their rows (and the goal table)
+        // before the first frame, and the menu hides both panels then.
         return box;
     }
 
-    private static ScrollRect List(RectTransform panel, string name, Vector2 at, Vector2 size, string down, string up)
-    {
-        var list = UIBuilder.ScrollView(name, panel.Transform, new Color(0.9f, 0.84f, 0.7f));
-        list.Box().Place(new Vector2(0.5f, 0.5f), at, size);
-        var downBtn = UIBuilder.Button(down, panel.Transform, "v", InterfaceBuilder.Orange, 60f);
-        downBtn.Box().Place(new Vector2(0.5f, 0.5f), at + new Vector2(size.X * 0.5f + 70f, -size.Y * 0.5f + 60f), new Vector2(100f, 100f));
-        downBtn.OnClick.AddListener(() => list.Velocity = new Vector2(0f, 1000f));
-        var upBtn = UIBuilder.Button(up, panel.Transform, "^", InterfaceBuilder.Orange, 60f);
-        upBtn.Box().Place(new Vector2(0.5f, 0.5f), at + new Vector2(size.X * 0.5f + 70f, size.Y * 0.5f - 60f), new Vector2(100f, 100f));
-        upBtn.OnClick.AddListener(() => list.Velocity = new Vector2(0f, -1000f));
-        return list;
-    }
 
 }
