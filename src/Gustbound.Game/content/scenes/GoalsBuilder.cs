@@ -68,7 +68,7 @@ public static class GoalsBuilder
         card.RaycastTarget = false;
         card.Box().SizeDelta = new Vector2(0f, 132f);
         var t = card.Transform;
-        var open = UIBuilder.Image("Notification", t, Color.Clear, ImageShape.Ellipse);
+        var open = UIBuilder.Image("Notification", t, Color.FromHex("#FFE7A8"), ImageShape.Ellipse);
         open.OutlineWidth = 6f;
         open.OutlineColor = InterfaceBuilder.Orange;
         open.RaycastTarget = false;
