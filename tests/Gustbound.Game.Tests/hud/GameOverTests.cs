@@ -21,6 +21,8 @@ public class GameOverTests
         var p = h.Player.player;
         p.BestDistance = bestBefore;
         p.TotalStar = totalBefore;
+        // The distance goals were won long ago: only the run itself adds to the total here.
+        foreach (var goal in MissionManager.missions) goal.IsCompleted = true;
         h.Play();
         p.StarInGame = stars;
         h.StandStill(x);
