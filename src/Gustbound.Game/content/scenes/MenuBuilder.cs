@@ -41,6 +41,9 @@ public static class MenuBuilder
         badge.Box().Place(new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(64f, 64f));
         var mark = UIBuilder.Label("Mark", badge.Transform, "!", 48f, Color.White);
         mark.RaycastTarget = false;
+        // It counts the goals still open, so two digits must fit.
+        mark.AutoShrink = true;
+        mark.Box().Stretch(9f, 12f, 9f, 8f);
         manager.notificationInMissionBtn = badge.GameObject;
 
         var reset = UIBuilder.Button("ResetTutorialBtn", menu.Transform, "How to play", InterfaceBuilder.Orange, 44f);
