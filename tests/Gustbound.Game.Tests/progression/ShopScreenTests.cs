@@ -112,23 +112,39 @@ public class ShopScreenTests
     [Fact]
     public void TheFifthLevelShowsMaxOnceAndCountsOneUpgradeAtTheTop()
     {
-        using var s = new ShopScene();
-        s.Profile.ItemUpgratesList.Single(i => i.itemType == ItemType.Bounce).Level = 4;
-        s.Profile.TotalStar = 3000;
-        s.OpenShop();
-        s.Press("Bounce");
-        var row = s.Row("Bounce");
-        Assert.Equal(5, s.Profile.AmountUpgrated);
-        Assert.Equal(900, s.Profile.TotalStar); // the goals of a first level 2, 3 and 4 pay at once
-        Assert.Equal(1, s.Profile.AmountFullItemLevel);
-        Assert.Equal("MAX", ShopScene.Text(row, "priceTxt"));
-        Assert.False(ShopScene.Shown(row, "starIcon"));
-        Assert.False(row.GameObject.GetComponent<Button>()!.Interactable);
-        s.Profile.TotalStar = 99999;
-        s.Session.Press("Bounce");
-        Assert.Equal(1, s.Profile.AmountFullItemLevel);
-        Assert.Equal(99999, s.Profile.TotalStar);
-        Assert.Equal(5, s.Profile.ItemUpgratesList.Single(i => i.itemType == ItemType.Bounce).Level);
+        var s = new ShopScene();
+        try
+        {
+            s.Profile.ItemUpgratesList.Single(i => i.itemType == ItemType.Bounce).Level = 4;
+            s.Profile.TotalStar = 3000;
+            s.OpenShop();
+            s.Press("Bounce");
+            var row = s.Row("Bounce");
+            Assert.Equal(5, s.Profile.AmountUpgrated);
+            Assert.Equal(900, s.Profile.TotalStar); // the goals of a first level 2, 3 and 4 pay at once
+            Assert.Equal(1, s.Profile.AmountFullItemLevel);
+            Assert.Equal("MAX", ShopScene.Text(row, "priceTxt"));
+            Assert.False(ShopScene.Shown(row, "starIcon"));
+            Assert.False(row.GameObject.GetComponent<Button>()!.Interactable);
+            s.Profile.TotalStar = 99999;
+            s.Session.Press("Bounce");
+            Assert.Equal(1, s.Profile.AmountFullItemLevel);
+            Assert.Equal(99999, s.Profile.TotalStar);
+            Assert.Equal(5, s.Profile.ItemUpgratesList.Single(i => i.itemType == ItemType.Bounce).Level);
+
+            // Built from the save, the row is closed the same way.
+            s = s.Restart();
+            s.OpenShop();
+            row = s.Row("Bounce");
+            Assert.Equal(5, row.FindDeep("levelUpdate")!.ShownChildren());
+            Assert.Equal("MAX", ShopScene.Text(row, "priceTxt"));
+            Assert.False(ShopScene.Shown(row, "starIcon"));
+            Assert.False(row.GameObject.GetComponent<Button>()!.Interactable);
+        }
+        finally
+        {
+            s.Dispose();
+        }
     }
 
     [Fact]
