@@ -120,6 +120,22 @@ public partial class MissionManager : MonoSingleton<MissionManager>
         if (panel.ActiveSelf) panel.SetActive(false);
         panel.SetActive(true);
         var label = panel.Transform.Find("noticeTxt")?.GameObject.GetComponent<Label>();
-        if (label != null) label.Text = describle + "\n Get " + award.ToString(CultureInfo.InvariantCulture) + " poops.";
+        if (label == null) return;
+        // Written into one kept buffer: a goal can complete in the middle of a run, where nothing should make garbage.
+        const string get = "\n Get ", poops = " poops.";
+        int need = describle.Length + get.Length + 11 + poops.Length;
+        if (noticeBuffer.Length < need) noticeBuffer = new char[need];
+        var b = noticeBuffer.AsSpan();
+        describle.AsSpan().CopyTo(b);
+        int n = describle.Length;
+        get.AsSpan().CopyTo(b[n..]);
+        n += get.Length;
+        award.TryFormat(b[n..], out int written, default, CultureInfo.InvariantCulture);
+        n += written;
+        poops.AsSpan().CopyTo(b[n..]);
+        n += poops.Length;
+        label.SetText(b[..n]);
     }
+
+    [NonSerialized] private char[] noticeBuffer = new char[128];
 }
