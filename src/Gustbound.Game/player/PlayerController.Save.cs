@@ -18,12 +18,16 @@ public partial class PlayerController
         {
             foreach (var m in table)
             {
+                bool found = false;
                 foreach (var saved in player.Missions)
                 {
                     if (saved.id != m.Id) continue;
                     saved.isComplete = m.IsCompleted;
+                    found = true;
                     break;
                 }
+                // A list from a file that lacks this goal gets it, or its flag would be lost at every start and its prize paid again.
+                if (!found) player.Missions.Add(new MissionData { id = m.Id, isComplete = m.IsCompleted });
             }
         }
         SaveSystem.SavePlayer(player);

@@ -176,4 +176,34 @@ public class GoalTests
         Assert.Equal(0.4f, Row(4).FindDeep("progressFill")!.GameObject.GetComponent<Image>()!.FillAmount, 4);
         Assert.False(Row(37).FindDeep("progressBar")!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void ASavedListThatLacksAGoalGetsItSoItsFlagIsKept()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "gustbound-goals-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "save"));
+        // A file whose list stops at goal 30 and holds an id the table does not know.
+        var ids = Enumerable.Range(1, 30).Append(77);
+        File.WriteAllText(Path.Combine(dir, "save", "player"),
+            "{\"amountFart\":3,\"powerOfFart\":50.0,\"slip\":0.6,\"bounce\":0.5,\"amountBirdCannonUsed\":1,\"missions\":[" +
+            string.Join(",", ids.Select(id => "{\"id\":" + id + ",\"isComplete\":false}")) + "]}");
+        var s = new ShopScene(dir);
+        try
+        {
+            s.Frames(1);
+            Assert.True(Goal(28).IsCompleted);
+            s.Profile.AmountDistance = 1000;
+            s.Frames(1);
+            Assert.Equal(700, s.Profile.TotalStar);
+            s = s.Restart();
+            Assert.True(Goal(31).IsCompleted);
+            Assert.Equal(Enumerable.Range(1, 30).Append(77).Concat(Enumerable.Range(31, 9)), s.Profile.Missions.Select(m => m.id));
+            s.Frames(2);
+            Assert.Equal(700, s.Profile.TotalStar);
+        }
+        finally
+        {
+            s.Dispose();
+        }
+    }
 }
