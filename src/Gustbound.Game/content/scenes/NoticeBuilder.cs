@@ -15,7 +15,7 @@ public static class NoticeBuilder
         banner.OutlineWidth = 7f;
         banner.OutlineColor = InterfaceBuilder.Ink;
         banner.RaycastTarget = false;
-        banner.Box().Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1100f, 190f));
+        banner.Box().Place(new Vector2(0.5f, 1f), new Vector2(0f, -165f), new Vector2(1100f, 190f));
         var cup = UIBuilder.Image("Trophy", banner.Transform, Color.White);
         cup.Picture = ShopArt.TrophyIcon;
         cup.PreserveAspect = true;
@@ -27,7 +27,7 @@ public static class NoticeBuilder
         text.AutoShrink = true;
         var slide = banner.GameObject.AddComponent<UIAnimDotween>();
         slide.isDown = true;
-        slide.value = 320;
+        slide.value = 400;
         slide.timeDelay = 0.45f;
         slide.ease = Gustbound.Engine.Animation.Ease.OutBack;
         slide.isReturn = true;
