@@ -6,13 +6,14 @@ namespace Gustbound.Game.Tests.Scenario;
 public class BootTests
 {
     [Fact]
-    public void TheProgramStartsInTheMenuWithTheFirstLaunchGuideAndTheCharacterOnTheScooter()
+    public void TheProgramStartsInTheMenuWithTheFirstLaunchGuideWaitingForTheRideAndTheCharacterOnTheScooter()
     {
         using var s = new GameSession();
         s.Frames(2);
         Assert.Equal(GameState.MainMenu, GameManager.gameState);
         Assert.Equal(PlayerState.StartGame, PlayerController.PlayerState);
-        Assert.True(TutorialHand.isTutorial);
+        Assert.False(TutorialHand.isTutorial);
+        Assert.True(TutorialHand.Instance.startGuideWaiting);
         Assert.Equal(3, s.Player.fartInGame);
         var shot = Environment.GetEnvironmentVariable("GUSTBOUND_SHOTS");
         if (shot != null) s.Screenshot(Path.Combine(shot, "boot.png"));

@@ -43,7 +43,7 @@ public static class InterfaceBuilder
         manager.UIFartShow = fartShow;
         var gamePlayHolder = root.Find("UIGamePlay")!;
         HudBuilder.Build(gamePlayHolder.Find("GamePlay")!, gamePlayHolder, manager);
-        BuildTutorial(root);
+        BuildTutorial();
         BuildLoading(root);
         var guide = BuildGuideNewPlayer(root);
         return new Result(guide, manager);
@@ -97,10 +97,14 @@ public static class InterfaceBuilder
         return badge.GameObject;
     }
 
+    /// <summary>Guides draw under every panel of the interface, so pause, the revive offer and game over always show whole.</summary>
+    public const int GuideCanvasOrder = -10;
+
     /// <summary>The guide layer: a dimmed background, one text per guide, and a hand that shows a tap or a swipe.</summary>
-    private static void BuildTutorial(Transform root)
+    private static void BuildTutorial()
     {
-        var layer = UIBuilder.Stretched("Tutorial", root);
+        var canvas = UIBuilder.Canvas("Guides", GuideCanvasOrder);
+        var layer = UIBuilder.Stretched("Tutorial", canvas.Transform);
         var bg = UIBuilder.Image("tutorialBg", layer.Transform, Dim, ImageShape.Rectangle);
         bg.Box().Stretch();
         bg.RaycastTarget = false;
