@@ -11,7 +11,8 @@ internal static class HostSetup
         Seed = options.Seed ?? Environment.TickCount,
         Headless = headless,
         Clock = options.FixedDeltaTime is { } dt ? new FixedClock(dt) : headless ? new FixedClock(1f / 60f) : new WallClock(),
-        LogToConsole = true,
+        // The game's own lines go to the log file in the data folder; the console is left to what the program tells its user.
+        LogToConsole = false,
         ScreenWidth = options.Width,
         ScreenHeight = options.Height,
     };
