@@ -16,6 +16,30 @@ public class MenuFlowTests
     public void MapNumbersArePaddedToThreeDigits(int input, string text) => Assert.Equal(text, LevelLoader.MordifyNumber(input));
 
     [Fact]
+    public void TheQuitButtonAsksTheProgramToQuitWhichSavesAsClosingTheWindowDoes()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "gb-quit-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var s = new GameSession(dataDir: dir))
+            {
+                s.Frames(2);
+                s.Player.player.TotalStar = 42;
+                Assert.False(s.Host.QuitRequested);
+                s.Press("QuitBtn");
+                Assert.True(s.Host.QuitRequested);
+                Assert.False(File.Exists(Path.Combine(dir, "save", "player"))); // the program quits after the frame, and saves then
+            }
+            var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "save", "player"))).RootElement;
+            Assert.Equal(42, saved.GetProperty("totalStar").GetInt32());
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void TheMapArrowsHideThemselvesAtBothEnds()
     {
         using var s = new GameSession();
