@@ -45,6 +45,9 @@ public class UIGamePlay : MonoSingleton<UIGamePlay>
     /// <summary>The game-over panel's double-stars button: the offer is spent once its ad has paid out.</summary>
     public GameObject? doubleStarBtn;
 
+    /// <summary>The game-over card's breakdown of the stars, its new-best badge and the banner for doubled stars.</summary>
+    public EndGameCard? endCard;
+
     /// <summary>The pause panel's continue button, pressed by Esc while paused.</summary>
     public Button? continueBtn;
 
@@ -171,10 +174,14 @@ public class UIGamePlay : MonoSingleton<UIGamePlay>
         AudioManager.Instance.StopAllBGM();
         GameManager.gameState = GameState.GameOver;
         endDistanceTxt?.SetText("", ft, " ft");
-        p.StarInGame += ft * BonusFactor(ft) / 100;
+        int collected = p.StarInGame;
+        int bonus = ft * BonusFactor(ft) / 100;
+        p.StarInGame += bonus;
         endStarTxt?.SetText("+", p.StarInGame, "");
+        int bestBefore = p.BestDistance;
         if (p.BestDistance == 0) p.BestDistance = ft;
         else if (ft > p.BestDistance) p.BestDistance = ft;
+        endCard?.ShowRun(collected, bonus, ft > 0 && p.BestDistance == ft && ft != bestBefore);
         p.TotalStar += p.StarInGame;
         bestDistanceTxt?.SetText(p.BestDistance);
         totalStarTxt?.SetText(p.TotalStar);
@@ -305,6 +312,9 @@ public class UIGamePlay : MonoSingleton<UIGamePlay>
         // On top of a total that already holds the run's stars once: twice more, as the offer says.
         p.TotalStar += doubleStarValue;
         if (totalStarTxt != null) StartCoroutine(CountCoin.Instance.countCoin(from, p.TotalStar, 0.25f, totalStarTxt));
+        // The card shows what the run brought in all: its stars once, and the doubling's twice more.
+        endCard?.ShowDoubled(doubleStarValue);
+        if (endStarTxt != null) SetAnimNumberCounter(endStarTxt, p.StarInGame + doubleStarValue);
     }
 
     /// <summary>Points the number counter at <paramref name="text"/> and hands it <paramref name="value"/>.</summary>
