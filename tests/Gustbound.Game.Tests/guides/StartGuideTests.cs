@@ -128,16 +128,21 @@ public class StartGuideTests
         s.Seconds(1.2f);
         s.Press("TapBtn");
         s.EnterFreeFlight();
-        TutorialHand.Instance.StarGuide();
-        var guideText = "Grab stars to spend in the shop. Every 15 stars in a run earn an extra boost!";
-        UIManager.Instance.UIGameplay!.Transform.Find(panel)!.GameObject.SetActive(true);
+        TutorialHand.Instance.AngleGuide(); // one with the hand
+        var guideText = "An angel carries you! Tap to flap your wings.";
+        var over = UIManager.Instance.UIGameplay!.Transform.Find(panel)!;
+        over.GameObject.SetActive(true);
+        // The hand sits among the in-run buttons: drawn before (under) the panel.
+        var hand = TutorialHand.Instance.tutorialHand!.Transform;
+        Assert.Same(over.Parent, hand.Parent);
+        Assert.True(hand.GetSiblingIndex() < over.GetSiblingIndex(), "the hand draws over " + panel);
         s.Seconds(1f); // the panels grow or slide in
         var drawn = s.Backend.LastFrame;
         int guide = IndexOfFirstLine(drawn, guideText);
-        int over = drawn.IndexOfText(title);
+        int titleAt = drawn.IndexOfText(title);
         Assert.True(guide >= 0, "the guide is not drawn");
-        Assert.True(over >= 0, title + " is not drawn");
-        Assert.True(guide < over, title + " is drawn under the guide");
+        Assert.True(titleAt >= 0, title + " is not drawn");
+        Assert.True(guide < titleAt, title + " is drawn under the guide");
     }
 
     // A wrapped label is drawn one line at a time: find the line the text starts with.

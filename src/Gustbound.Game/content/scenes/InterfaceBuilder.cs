@@ -43,7 +43,7 @@ public static class InterfaceBuilder
         manager.UIFartShow = fartShow;
         var gamePlayHolder = root.Find("UIGamePlay")!;
         HudBuilder.Build(gamePlayHolder.Find("GamePlay")!, gamePlayHolder, manager);
-        BuildTutorial();
+        BuildTutorial(gamePlayHolder.Find("GamePlay")!);
         BuildLoading(root);
         var guide = BuildGuideNewPlayer(root);
         return new Result(guide, manager);
@@ -100,8 +100,12 @@ public static class InterfaceBuilder
     /// <summary>Guides draw under every panel of the interface, so pause, the revive offer and game over always show whole.</summary>
     public const int GuideCanvasOrder = -10;
 
-    /// <summary>The guide layer: a dimmed background, one text per guide, and a hand that shows a tap or a swipe.</summary>
-    private static void BuildTutorial()
+    /// <summary>
+    /// The guide layer: a dimmed background and one text per guide under the whole interface, and a
+    /// hand that shows a tap or a swipe. The hand points at the in-run buttons, so it sits among them,
+    /// over the tap button but still under the pause panel, the revive offer and game over.
+    /// </summary>
+    private static void BuildTutorial(Transform gamePlay)
     {
         var canvas = UIBuilder.Canvas("Guides", GuideCanvasOrder);
         var layer = UIBuilder.Stretched("Tutorial", canvas.Transform);
@@ -118,7 +122,8 @@ public static class InterfaceBuilder
         Guide(texts.Transform, "cannonBirdGuideTxt", "Swallowed by a cannon bird! Aim with your finger and let go to fire.");
         Guide(texts.Transform, "crazyBearGuideOneTxt", "The bear has you! Tap to pick the angle, tap again to pick the power.");
 
-        var hand = UIBuilder.Box("tutorialHand", layer.Transform);
+        var hand = UIBuilder.Box("tutorialHand", gamePlay);
+        hand.Transform.SetSiblingIndex(gamePlay.Find("PausePanel")!.GetSiblingIndex());
         hand.Place(new Vector2(1f, 0f), new Vector2(-230f, 60f), new Vector2(150f, 190f));
         var tap = UIBuilder.Image("Tap", hand.Transform, new Color(1f, 1f, 1f, 0.35f), ImageShape.Ellipse);
         tap.OutlineWidth = 6f;
