@@ -40,6 +40,22 @@ public class MenuFlowTests
     }
 
     [Fact]
+    public void HowToPlayOpensTheIllustratedPageWithTheKeysAndGotItClosesIt()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        s.Press("ResetTutorialBtn");
+        s.Frames(2);
+        var page = GameManager.Instance.guideNewPlayer!;
+        Assert.True(page.ActiveInHierarchy);
+        foreach (var step in new[] { "StepTap", "StepThrow", "StepBoost", "StepStars" })
+            Assert.True(page.Transform.Find(step)!.Find("Art")!.ChildCount > 0, step + " has no picture");
+        Assert.True(s.Backend.LastFrame.AnyTextContains("Esc = pause"));
+        s.Press("OkBtn");
+        Assert.False(page.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void TheMapArrowsHideThemselvesAtBothEnds()
     {
         using var s = new GameSession();

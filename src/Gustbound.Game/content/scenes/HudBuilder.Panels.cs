@@ -224,7 +224,7 @@ public static partial class HudBuilder
         return pills.ToArray();
     }
 
-    /// <summary>A gold ribbon tilted over the distance tile's corner, popping in and gently pulsing.</summary>
+    /// <summary>A gold ribbon tilted over the distance tile's corner, popping in as the card lands.</summary>
     private static GameObject NewBestBadge(Transform tile)
     {
         var badge = UIBuilder.Image("NewBest", tile, InterfaceBuilder.Gold);
@@ -238,10 +238,6 @@ public static partial class HudBuilder
         badge.Transform.LocalRotation = 8f;
         var text = UIBuilder.Label("Text", badge.Transform, "NEW BEST!", 46f, InterfaceBuilder.Orange);
         Outline(text, 0.12f);
-        var pulse = badge.GameObject.AddComponent<AnimPingPong>();
-        pulse.isPingPong = true;
-        pulse.duration = 0.6f;
-        pulse.newSize = new Vector3(1.08f, 1.08f, 1f);
         Grow(badge.GameObject, 0.3f);
         badge.GameObject.SetActive(false);
         return badge.GameObject;

@@ -241,7 +241,7 @@ public static partial class HudBuilder
         return label;
     }
 
-    private static SkeletonGraphic Figure(string name, Transform parent, Vector2 anchor, Vector2 at, Vector2 size, string animation)
+    internal static SkeletonGraphic Figure(string name, Transform parent, Vector2 anchor, Vector2 at, Vector2 size, string animation)
     {
         var box = UIBuilder.Box(name, parent);
         box.Place(anchor, at, size);

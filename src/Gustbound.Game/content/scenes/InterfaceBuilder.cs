@@ -6,7 +6,7 @@ namespace Gustbound.Game.Content.Scenes;
 
 /// <summary>
 /// The interface of the main scene: the menu with its map chooser, the in-run panel with the tap
-/// button and the thrust slider, the guide layer, the loading screen and the first-run guide panel.
+/// button and the thrust slider, the guide layer, the loading screen and the how-to-play page.
 /// </summary>
 public static class InterfaceBuilder
 {
@@ -45,7 +45,7 @@ public static class InterfaceBuilder
         HudBuilder.Build(gamePlayHolder.Find("GamePlay")!, gamePlayHolder, manager);
         BuildTutorial(gamePlayHolder.Find("GamePlay")!);
         BuildLoading(root);
-        var guide = BuildGuideNewPlayer(root);
+        var guide = HowToPlayBuilder.Build(root);
         return new Result(guide, manager);
     }
 
@@ -196,28 +196,5 @@ public static class InterfaceBuilder
         loader.loadingScreen = screen.GameObject;
         loader.image = fill;
         loader.loadingPercent = percent;
-    }
-
-    private static GameObject BuildGuideNewPlayer(Transform root)
-    {
-        var panel = UIBuilder.Image("guideNewPlayer", root, Cream, ImageShape.RoundedBox);
-        panel.CornerRadius = 50f;
-        panel.OutlineWidth = 8f;
-        panel.OutlineColor = Ink;
-        panel.Box().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1400f, 760f));
-        var title = UIBuilder.Label("Title", panel.Transform, "How to play", 96f, Orange);
-        title.Box().Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(0f, 140f));
-        title.OutlineWidth = 0.12f;
-        title.OutlineColor = Ink;
-        var body = UIBuilder.Label("Body", panel.Transform,
-            "Tap to push your scooter to the launcher.\nIn the air, press, drag and release to boost.\nCollect stars, meet strange friends, fly far!", 54f, Ink);
-        body.Box().Stretch(80f, 200f, 80f, 190f);
-        body.Wrap = true;
-        var ok = UIBuilder.Button("OkBtn", panel.Transform, "Got it!", Green, 60f);
-        ok.Box().Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 140f));
-        var go = panel.GameObject;
-        ok.OnClick.AddListener(() => go.SetActive(false));
-        go.SetActive(false);
-        return go;
     }
 }
