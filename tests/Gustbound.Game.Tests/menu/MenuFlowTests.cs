@@ -56,6 +56,23 @@ public class MenuFlowTests
     }
 
     [Fact]
+    public void TheLoadingScreenShowsTheMapThatIsComing()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        UIManager.Instance.MapNextBtn(true);
+        UIManager.Instance.MapNextBtn(true);
+        s.Press("PlayBtn");
+        var screen = LevelLoader.Instance.loadingScreen!;
+        Assert.True(screen.ActiveInHierarchy);
+        var card = screen.GetComponent<LoadingCard>()!;
+        var pictures = card.pictures!.Transform;
+        for (int i = 0; i < pictures.ChildCount; i++)
+            Assert.Equal(pictures.GetChild(i).GameObject.Name == "Map3", pictures.GetChild(i).GameObject.ActiveSelf);
+        Assert.Equal("Spooky Hollow", card.mapName!.Text);
+    }
+
+    [Fact]
     public void TheMapArrowsHideThemselvesAtBothEnds()
     {
         using var s = new GameSession();

@@ -168,27 +168,55 @@ public static class InterfaceBuilder
         box.GameObject.SetActive(false);
     }
 
+    /// <summary>The loading screen, dressed like the menu: its sky, the title, the coming map's picture and a fill bar.</summary>
     private static void BuildLoading(Transform root)
     {
-        var screen = UIBuilder.Image("LoadingScreen", root, Color.FromHex("#2B1F4A"), ImageShape.Rectangle);
+        var screen = UIBuilder.Image("LoadingScreen", root, Color.FromHex("#6CB8F2"), ImageShape.Rectangle);
+        screen.Gradient = true;
+        screen.GradientBottom = Color.FromHex("#FFE3B0");
         screen.Box().Stretch();
-        var title = UIBuilder.Label("Title", screen.Transform, "Loading...", 96f, Cream);
-        title.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(1200f, 160f));
+        var title = UIBuilder.Label("Title", screen.Transform, "Gustbound", 150f, Gold);
+        title.Box().Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(1000f, 200f));
         title.OutlineWidth = 0.12f;
         title.OutlineColor = Ink;
-        var track = UIBuilder.Image("Track", screen.Transform, new Color(0.1f, 0.07f, 0.2f), ImageShape.RoundedBox);
+
+        var frame = UIBuilder.Image("Card", screen.Transform, Cream);
+        frame.CornerRadius = 40f;
+        frame.OutlineWidth = 8f;
+        frame.OutlineColor = Ink;
+        frame.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(800f, 420f));
+        var pictures = UIBuilder.Box("Maps", frame.Transform);
+        pictures.Stretch(24f, 24f, 24f, 24f);
+        for (int i = 1; i <= GameScenes.MapCount; i++)
+        {
+            var card = UIBuilder.Image("Map" + i, pictures.Transform, Color.White);
+            card.Box().Stretch();
+            card.Picture = MapArtHook.Thumbnail(i);
+            card.PreserveAspect = false;
+            card.GameObject.SetActive(i == 1);
+        }
+        var name = UIBuilder.Label("MapName", frame.Transform, MenuBuilder.MapNames[0], 64f, Color.White);
+        name.Box().Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(0f, 100f));
+        name.OutlineWidth = 0.16f;
+        name.OutlineColor = Ink;
+        var coming = screen.GameObject.AddComponent<LoadingCard>();
+        coming.pictures = pictures.GameObject;
+        coming.mapName = name;
+        coming.mapNames = MenuBuilder.MapNames;
+
+        var track = UIBuilder.Image("Track", screen.Transform, new Color(0.12f, 0.09f, 0.22f, 0.85f), ImageShape.RoundedBox);
         track.CornerRadius = 30f;
         track.OutlineWidth = 6f;
         track.OutlineColor = Ink;
-        track.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(1000f, 70f));
+        track.Box().Place(new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(900f, 64f));
         var fill = UIBuilder.Image("Fill", track.Transform, Orange, ImageShape.RoundedBox);
         fill.CornerRadius = 24f;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         fill.Box().Stretch(8f, 8f, 8f, 8f);
-        var percent = UIBuilder.Label("Percent", screen.Transform, "0%", 64f, Gold);
-        percent.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(600f, 100f));
-        percent.OutlineWidth = 0.12f;
+        var percent = UIBuilder.Label("Percent", screen.Transform, "0%", 60f, Gold);
+        percent.Box().Place(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(600f, 100f));
+        percent.OutlineWidth = 0.14f;
         percent.OutlineColor = Ink;
         screen.GameObject.SetActive(false);
 
