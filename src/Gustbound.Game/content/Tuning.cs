@@ -52,6 +52,12 @@ public static class Tuning
     /// <summary>The furthest the height rule zooms out (half the visible height); higher up, the height cue shows where the ground is.</summary>
     public const float HeightZoomLimit = 12f;
 
+    /// <summary>Higher than this over the ground, the ground is far off screen anyway: the camera comes back in to show the character.</summary>
+    public const float HighFlightHeight = 16f;
+
+    /// <summary>The zoom of a high flight, where the height cue shows where the ground is.</summary>
+    public const float HighFlightZoom = 8f;
+
     /// <summary>How far ahead of the character the height rule also measures the ground, so a slope falling away in front stays in view.</summary>
     public const float GroundLookAhead = 6f;
 

@@ -8,7 +8,8 @@ namespace Gustbound.Game;
 
 /// <summary>
 /// Asks the camera to zoom by the character's height above the ground: just far enough out that the
-/// ground under it (and a little ahead) stays in view, up to a limit; above that the height cue takes over.
+/// ground under it (and a little ahead) stays in view, up to a limit; above that the height cue takes
+/// over, and in a high flight the camera comes back in so the character is not lost in the sky.
 /// </summary>
 public class CharacterRaycast : Component
 {
@@ -32,11 +33,16 @@ public class CharacterRaycast : Component
         if (!hasGround) return;
         groundY = hit.Point.Y;
         float h = MathF.Abs(hit.Point.Y - p.Y);
+        var cam = CameraController.Instance;
+        if (h > Tuning.HighFlightHeight)
+        {
+            cam.UpdateCamera(CameraState.ZoomOut, Tuning.HighFlightZoom, 1.8f);
+            return;
+        }
         var ahead = Physics2D.Raycast(new Vector2(p.X + Tuning.GroundLookAhead, p.Y + Tuning.GroundLookAheadRise), Down, 1000f + Tuning.GroundLookAheadRise, layerMask);
         if (ahead.Collider != null) h = MathF.Max(h, p.Y - ahead.Point.Y);
         // The camera sits Tuning.CameraOffset.Y above the character, so this size puts its bottom edge the margin below the ground.
         float size = h + Tuning.CameraOffset.Y + Tuning.GroundInViewMargin;
-        var cam = CameraController.Instance;
         if (size <= CameraController.ZoomInSize) cam.UpdateCamera(CameraState.ZoomIn, 5f, 1.8f);
         else cam.UpdateCamera(CameraState.ZoomOut, MathF.Min(size, Tuning.HeightZoomLimit), 1.8f);
     }

@@ -7,7 +7,8 @@ namespace Gustbound.Game.Tests.CameraView;
 /// <summary>
 /// The height cue: once the character flies so high that even the furthest zoom leaves the ground
 /// below the screen (at the limit of 12, the camera 1.6 above the character: higher than 10.4 over
-/// the ground), an arrow at the bottom edge shows the height in feet (1.3 a unit).
+/// the ground; in a high flight, above 16, it comes back to 8), an arrow at the bottom edge shows the
+/// height in feet (1.3 a unit).
 /// </summary>
 [Collection("game")]
 public class HeightCueTests
@@ -16,6 +17,7 @@ public class HeightCueTests
     [InlineData(4f, false, null)]
     [InlineData(9.8f, false, null)]
     [InlineData(11.2f, true, "14 ft")]
+    [InlineData(15f, true, "19 ft")]
     [InlineData(60.4f, true, "78 ft")]
     public void TheCueShowsOnlyOnceTheGroundIsBelowTheScreen(float height, bool shown, string? text)
     {

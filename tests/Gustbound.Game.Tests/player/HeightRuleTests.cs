@@ -8,7 +8,8 @@ namespace Gustbound.Game.Tests.Character;
 
 /// <summary>
 /// The height rule: in free flight the camera zooms out just far enough that its bottom edge stays
-/// 1.5 below the ground (it sits 1.6 above the character), to a limit of 12; near the ground it zooms in.
+/// 1.5 below the ground (it sits 1.6 above the character), to a limit of 12; near the ground it zooms in,
+/// and more than 16 up it comes back to 8.
 /// </summary>
 [Collection("game")]
 public class HeightRuleTests
@@ -16,8 +17,9 @@ public class HeightRuleTests
     private const float Road = 0f; // the start road is flat at this height
 
     [Theory]
-    [InlineData(80f, CameraState.ZoomOut, 12f)]
-    [InlineData(30f, CameraState.ZoomOut, 12f)]
+    [InlineData(80f, CameraState.ZoomOut, 8f)] // a high flight: the ground is far off screen, the character shown larger
+    [InlineData(16.5f, CameraState.ZoomOut, 8f)]
+    [InlineData(15.5f, CameraState.ZoomOut, 12f)]
     [InlineData(8.9f, CameraState.ZoomOut, 12f)]
     [InlineData(5f, CameraState.ZoomOut, 8.1f)]
     [InlineData(1.5f, CameraState.ZoomOut, 4.6f)]

@@ -94,10 +94,10 @@ public static partial class HudBuilder
     private static void BuildHeightCue(Transform panel)
     {
         var holder = UIBuilder.Box("HeightCue", panel);
-        holder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(300f, 200f));
+        holder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(300f, 230f));
         var cue = UIBuilder.Box("Cue", holder.Transform);
         cue.Stretch();
-        var pill = Pill("HeightPanel", cue.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(280f, 86f));
+        var pill = Pill("HeightPanel", cue.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(280f, 86f));
         var feet = UIBuilder.Label("HeightTxt", pill.Transform, "0 ft", 58f, Color.White);
         feet.Box().Stretch(16f, 0f, 16f, 0f);
         feet.AutoShrink = true;
@@ -106,7 +106,7 @@ public static partial class HudBuilder
         arrow.Picture = DownArrowPicture;
         arrow.PreserveAspect = true;
         arrow.RaycastTarget = false;
-        arrow.Box().Place(new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(110f, 90f));
+        arrow.Box().Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(110f, 100f));
         var bob = arrow.GameObject.AddComponent<AnimPingPong>();
         bob.isPingPong = true;
         bob.duration = 0.45f;
