@@ -234,9 +234,9 @@ public static partial class HudBuilder
         badge.Bevel = 8f;
         badge.BevelShade = 0.85f;
         badge.RaycastTarget = false;
-        badge.Box().Place(new Vector2(0f, 1f), new Vector2(70f, 8f), new Vector2(290f, 78f));
-        badge.Transform.LocalRotation = 8f;
-        var text = UIBuilder.Label("Text", badge.Transform, "NEW BEST!", 46f, InterfaceBuilder.Orange);
+        badge.Box().Place(new Vector2(0f, 1f), new Vector2(-34f, 36f), new Vector2(236f, 66f));
+        badge.Transform.LocalRotation = 10f;
+        var text = UIBuilder.Label("Text", badge.Transform, "NEW BEST!", 40f, InterfaceBuilder.Orange);
         Outline(text, 0.12f);
         Grow(badge.GameObject, 0.3f);
         badge.GameObject.SetActive(false);
