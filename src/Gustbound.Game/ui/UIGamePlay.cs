@@ -181,6 +181,7 @@ public class UIGamePlay : MonoSingleton<UIGamePlay>
         int bestBefore = p.BestDistance;
         if (p.BestDistance == 0) p.BestDistance = ft;
         else if (ft > p.BestDistance) p.BestDistance = ft;
+        // A new best is a distance raised to this run's; a first run's counts once it got anywhere.
         endCard?.ShowRun(collected, bonus, ft > 0 && p.BestDistance == ft && ft != bestBefore);
         p.TotalStar += p.StarInGame;
         bestDistanceTxt?.SetText(p.BestDistance);
