@@ -171,14 +171,14 @@ public class UIGamePlay : MonoSingleton<UIGamePlay>
         AudioManager.Instance.StopAllBGM();
         GameManager.gameState = GameState.GameOver;
         endDistanceTxt?.SetText("", ft, " ft");
-        p.StarInGame += ft * BonusFactor(ft) / 100;
+        p.StarInGame = Saturating.Add(p.StarInGame, Saturating.Multiply(ft, BonusFactor(ft)) / 100);
         endStarTxt?.SetText("+", p.StarInGame, "");
         if (p.BestDistance == 0) p.BestDistance = ft;
         else if (ft > p.BestDistance) p.BestDistance = ft;
-        p.TotalStar += p.StarInGame;
+        p.TotalStar = Saturating.Add(p.TotalStar, p.StarInGame);
         bestDistanceTxt?.SetText(p.BestDistance);
         totalStarTxt?.SetText(p.TotalStar);
-        doubleStarValue = 2 * p.StarInGame;
+        doubleStarValue = Saturating.Multiply(2, p.StarInGame);
         doubleStarTxt?.SetText("+", doubleStarValue, "");
         UIEndGame?.SetActive(true);
         doubleStarBtn?.SetActive(true);
@@ -303,7 +303,9 @@ public class UIGamePlay : MonoSingleton<UIGamePlay>
         var p = PlayerController.Instance.player;
         int from = p.TotalStar;
         // On top of a total that already holds the run's stars once: twice more, as the offer says.
-        p.TotalStar += doubleStarValue;
+        p.TotalStar = Saturating.Add(p.TotalStar, doubleStarValue);
+        // Saved at once: a reward the player watched an ad for must not wait for a save point that may never come.
+        PlayerController.Instance.SavePlayer();
         if (totalStarTxt != null) StartCoroutine(CountCoin.Instance.countCoin(from, p.TotalStar, 0.25f, totalStarTxt));
     }
 

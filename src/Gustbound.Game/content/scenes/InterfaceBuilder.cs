@@ -46,6 +46,7 @@ public static class InterfaceBuilder
         BuildTutorial(root);
         BuildLoading(root);
         var guide = BuildGuideNewPlayer(root);
+        SaveNoticeBuilder.Build(root);
         return new Result(guide, manager);
     }
 
