@@ -29,6 +29,7 @@ internal static class HeadlessSession
             e.Cancel = true;
             control.Interrupted = true;
         };
+        using var signals = new ShutdownSignals(() => control.Interrupted = true);
         var stats = new FrameStats();
         var watch = Stopwatch.StartNew();
         int exit = 0;

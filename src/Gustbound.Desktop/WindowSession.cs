@@ -67,6 +67,7 @@ internal sealed class WindowSession : IPollTarget
                 e.Cancel = true;
                 control.Interrupted = true;
             };
+            using var signals = new ShutdownSignals(() => control.Interrupted = true);
             int code = Loop(host, backend, capture, control, options);
             host.Shutdown();
             return code;
