@@ -21,7 +21,22 @@ public static class DataFolder
         try
         {
             if (File.Exists(dir)) return $"{dir}: is a file, not a folder";
-            Directory.CreateDirectory(dir);
+            if (!Directory.Exists(dir))
+            {
+                for (var up = Path.GetDirectoryName(Path.GetFullPath(dir)); up != null; up = Path.GetDirectoryName(up))
+                {
+                    if (File.Exists(up)) return $"{dir}: cannot be made, {up} is a file";
+                    if (Directory.Exists(up)) break;
+                }
+                try
+                {
+                    Directory.CreateDirectory(dir);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    return $"{dir}: cannot be made ({e.Message})";
+                }
+            }
             var probe = Path.Combine(dir, ".write-test-" + Environment.ProcessId);
             using (var fs = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
             {

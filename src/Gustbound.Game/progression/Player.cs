@@ -53,7 +53,7 @@ public class Player
 
     public int AmountFart { get => amountFart; set => amountFart = value; }
     public float PowerOfFart { get => powerOfFart; set => powerOfFart = value; }
-    public int StarInGame { get => starInGame; set => starInGame = RisingCount(starInGame, value); }
+    public int StarInGame { get => starInGame; set => starInGame = value; }
     public int TotalStar { get => totalStar; set => totalStar = value; }
     public float Bounce { get => bounce; set => bounce = value; }
     public float Slip { get => slip; set => slip = value; }

@@ -53,7 +53,7 @@ public static class SaveReader
                 case "starSuction": Float(v, k, SaveLimits.MinStarSuction, SaveLimits.MaxStarSuction, ref d.starSuction, problems); break;
                 case "birdFrequency": Int(v, k, SaveLimits.MinBirdFrequency, SaveLimits.MaxBirdFrequency, ref d.birdFrequency, problems); break;
                 case "birdCannonFrequency": Int(v, k, SaveLimits.MinBirdCannonFrequency, SaveLimits.MaxBirdCannonFrequency, ref d.birdCannonFrequency, problems); break;
-                case "bestDistance": Int(v, k, 0, int.MaxValue, ref d.bestDistance, problems); break;
+                case "bestDistance": Int(v, k, int.MinValue, int.MaxValue, ref d.bestDistance, problems); break;
                 case "timeToBouncing": Int(v, k, SaveLimits.TimeToBouncing, SaveLimits.TimeToBouncing, ref d.timeToBouncing, problems); break;
                 case "amountFartUsed": Int(v, k, 0, int.MaxValue, ref d.amountFartUsed, problems); break;
                 case "amountBicycleUsed": Int(v, k, 0, int.MaxValue, ref d.amountBicycleUsed, problems); break;
@@ -64,7 +64,7 @@ public static class SaveReader
                 case "amountSpringsUsed": Int(v, k, 0, int.MaxValue, ref d.amountSpringsUsed, problems); break;
                 case "amountBoomUsed": Int(v, k, 0, int.MaxValue, ref d.amountBoomUsed, problems); break;
                 case "amountUpgrated": Int(v, k, 0, SaveLimits.MaxUpgratedLevel, ref d.amountUpgrated, problems); break;
-                case "amountDistance": Int(v, k, 0, int.MaxValue, ref d.amountDistance, problems); break;
+                case "amountDistance": Int(v, k, int.MinValue, int.MaxValue, ref d.amountDistance, problems); break;
                 case "amountHatBought": Int(v, k, 0, SaveLimits.MaxHatBoughtFlag, ref d.amountHatBought, problems); break;
                 case "amountFullItemLevel": Int(v, k, 0, SaveLimits.MaxFullItemLevel, ref d.amountFullItemLevel, problems); break;
                 case "collectStar": Int(v, k, 0, int.MaxValue, ref d.collectStar, problems); break;
@@ -268,8 +268,7 @@ public static class SaveReader
         return t;
     }
 
-    private static string Range(int min, int max) =>
-        min.ToString(CultureInfo.InvariantCulture) + " to " + (max == int.MaxValue ? "2147483647" : max.ToString(CultureInfo.InvariantCulture));
+    private static string Range(int min, int max) => min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture);
 
     // A short picture of a bad value for the log: its kind, and the number itself when it is one.
     private static string Describe(JsonElement v) => v.ValueKind switch

@@ -66,7 +66,7 @@ public class GameOverTests
     }
 
     [Fact]
-    public void DoubleStarsAddTwiceTheRunsStarsOnTopWithoutSaving()
+    public void DoubleStarsAddTwiceTheRunsStarsOnTopAndAreSavedAtOnce()
     {
         using var h = new HudScene(settings: s =>
         {
@@ -92,7 +92,8 @@ public class GameOverTests
         Assert.False(h.Shown("DoubleBtn"));
         h.Seconds(0.35f);
         Assert.Equal("80", h.Text(h.Ui.totalStarTxt));
-        Assert.Equal(60, PlayerData.FromJson(File.ReadAllText(SaveSystem.FilePath)).totalStar);
+        // A reward the player watched an ad for is saved at once, not at the next save point.
+        Assert.Equal(80, PlayerData.FromJson(File.ReadAllText(SaveSystem.FilePath)).totalStar);
 
         // The next game over offers it again.
         h.Play("NextRunBtn");
