@@ -32,7 +32,8 @@ public static class AtomicFile
         try
         {
             AtStep?.Invoke(AtomicFileStep.Open, tmp);
-            fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            // Unbuffered: a full disk shows at the write itself, not later when the stream is closed.
+            fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1);
             AtStep?.Invoke(AtomicFileStep.Write, tmp);
             fs.Write(bytes);
             AtStep?.Invoke(AtomicFileStep.Flush, tmp);
@@ -50,7 +51,14 @@ public static class AtomicFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            fs?.Dispose();
+            try
+            {
+                fs?.Dispose();
+            }
+            catch (IOException)
+            {
+                // Closing a file on a full disk can fail again; the file goes either way.
+            }
             fs = null;
             TryDelete(tmp);
             throw;
