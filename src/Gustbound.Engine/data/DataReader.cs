@@ -20,21 +20,30 @@ public static class DataReader
     public const int DefaultMaxDepth = 16;
 
     /// <summary>Reads a file that must hold one JSON object (or, with <paramref name="requireObject"/> false, any JSON value).</summary>
-    public static DataRead ReadJson(string path, bool requireObject = true, int maxBytes = DefaultMaxBytes, int maxDepth = DefaultMaxDepth)
+    public static DataRead ReadJson(string path, bool requireObject = true, int maxBytes = DefaultMaxBytes, int maxDepth = DefaultMaxDepth,
+        bool allowComments = false)
     {
         var bytes = ReadBytes(path, maxBytes, out var status, out var refusal);
         if (bytes == null) return status == DataReadStatus.Missing ? DataRead.Missing() : DataRead.Refused(refusal!);
-        return ParseJson(bytes, requireObject, maxDepth);
+        return ParseJson(bytes, requireObject, maxDepth, allowComments);
     }
 
-    /// <summary>Parses bytes already in memory (an embedded resource, a download) with the same checks.</summary>
-    public static DataRead ParseJson(ReadOnlySpan<byte> bytes, bool requireObject = true, int maxDepth = DefaultMaxDepth)
+    /// <summary>
+    /// Parses bytes already in memory (an embedded resource, a download) with the same checks;
+    /// <paramref name="allowComments"/> lets hand-written files (chunks) carry comments and trailing commas.
+    /// </summary>
+    public static DataRead ParseJson(ReadOnlySpan<byte> bytes, bool requireObject = true, int maxDepth = DefaultMaxDepth, bool allowComments = false)
     {
         if (!TryTextBytes(bytes, out var body, out var why)) return DataRead.Refused(why!);
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(body.ToArray(), new JsonDocumentOptions { MaxDepth = maxDepth });
+            doc = JsonDocument.Parse(body.ToArray(), new JsonDocumentOptions
+            {
+                MaxDepth = maxDepth,
+                CommentHandling = allowComments ? JsonCommentHandling.Skip : JsonCommentHandling.Disallow,
+                AllowTrailingCommas = allowComments,
+            });
         }
         catch (JsonException e)
         {
@@ -59,7 +68,7 @@ public static class DataReader
     }
 
     /// <summary>Parses JSON text (a string the program already holds) with the same checks.</summary>
-    public static DataRead ParseJson(string text, bool requireObject = true, int maxDepth = DefaultMaxDepth)
+    public static DataRead ParseJson(string text, bool requireObject = true, int maxDepth = DefaultMaxDepth, bool allowComments = false)
     {
         byte[] bytes;
         try
@@ -70,7 +79,7 @@ public static class DataReader
         {
             return DataRead.Refused("the text holds a broken character");
         }
-        return ParseJson(bytes, requireObject, maxDepth);
+        return ParseJson(bytes, requireObject, maxDepth, allowComments);
     }
 
     /// <summary>
