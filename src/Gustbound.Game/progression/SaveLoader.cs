@@ -42,11 +42,11 @@ public static class SaveLoader
             var d = Mend(read, fallback, backup);
             Restore(backup, path);
             var when = File.GetLastWriteTime(backup).ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
-            SaveSystem.Notice = "Your save could not be read (it is kept aside). Progress saved at " + when + " was restored.";
+            SaveSystem.Notice = "Your save could not be read and is kept aside; the progress saved at " + when + " was restored.";
             Log.Error("Save restored from " + backup);
             return d;
         }
-        SaveSystem.Notice = "Your save could not be read (it is kept aside) and no backup could be; a fresh profile starts.";
+        SaveSystem.Notice = "Your save could not be read and is kept aside; with no readable backup, a fresh profile starts.";
         return null;
     }
 

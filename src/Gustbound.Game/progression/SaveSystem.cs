@@ -43,9 +43,17 @@ public static class SaveSystem
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            LastError = e.Message;
+            LastError = Reason(e);
             Log.Error("Save failed for " + FilePath + ": " + e.Message);
         }
+    }
+
+    // What the player is told: the system's reason without the temporary file's path that follows it.
+    private static string Reason(Exception e)
+    {
+        var m = e.Message;
+        int path = m.IndexOf(" : '", StringComparison.Ordinal);
+        return (path > 0 ? m[..path] : m).Trim();
     }
 
     /// <summary>The save file's whole text, or null (logged) when there is none or it is not UTF-8 text.</summary>

@@ -30,7 +30,7 @@ public class SaveNotice : Component
             noticeUntil = now + noticeSeconds;
         }
         string? line = SaveSystem.LastError is { } error
-            ? "Progress cannot be saved: " + error + " The game tries again at the next save."
+            ? "Progress cannot be saved (" + error.TrimEnd('.', ' ') + "); the game tries again at the next save."
             : shownNotice != null && now < noticeUntil ? shownNotice : null;
         if (line != null && text.Text != line) text.Text = line;
         if (panel.ActiveSelf != (line != null)) panel.SetActive(line != null);

@@ -90,7 +90,8 @@ public class SettingsCheckTests : IDisposable
         var rng = new Random(2112);
         var valid = Json(Entry("volume", "float", "\"0.25\""), Entry("count", "int", "12"), Entry("day", "string", "\"12/24/2026\""));
         Directory.CreateDirectory(Config);
-        for (int i = 0; i < 1500; i++)
+        int cases = int.TryParse(Environment.GetEnvironmentVariable("GUSTBOUND_FUZZ_CASES"), out int n) && n > 0 ? n : 1500;
+        for (int i = 0; i < cases; i++)
         {
             var bytes = i % 5 == 0 ? RandomBytes(rng) : Mutate(valid, rng);
             System.IO.File.WriteAllBytes(SettingsFile, bytes);

@@ -8,6 +8,10 @@ internal static class Fuzz
     private static readonly string[] Tokens =
         ["NaN", "-1", "1e39", "3.4e38", "\"", "{", "]", "[", "null", "true", "-2147483649", "2147483647", "0.0", ",", ":", "\"\\ud800\"", "99"];
 
+    /// <summary>How many cases a fuzz runs: <paramref name="usual"/>, or GUSTBOUND_FUZZ_CASES for a longer one-off run.</summary>
+    public static int Cases(int usual) =>
+        int.TryParse(Environment.GetEnvironmentVariable("GUSTBOUND_FUZZ_CASES"), out int n) && n > 0 ? n : usual;
+
     public static byte[] RandomBytes(Random rng)
     {
         var b = new byte[rng.Next(0, 300)];

@@ -61,6 +61,18 @@ public class SaveBackupTests : IDisposable
         Assert.Contains("fresh profile", SaveSystem.Notice);
     }
 
+    [Fact]
+    public void AStoredValueThatWouldStallThePhysicsNeverReachesPlay()
+    {
+        Directory.CreateDirectory(Path.Combine(dir, "save"));
+        File.WriteAllText(SaveFile, "{\"powerOfFart\":3.4e38,\"totalStar\":2147483647}");
+        using var s = Start();
+        Assert.Equal(50f, s.Player.player.PowerOfFart);
+        Assert.Equal(3, s.Player.player.AmountFart);
+        Assert.Equal(3, s.Player.fartInGame);
+        Assert.Equal(int.MaxValue, s.Player.player.TotalStar);
+    }
+
     [Theory]
     [InlineData(AtomicFileStep.Open)]
     [InlineData(AtomicFileStep.Write)]

@@ -130,7 +130,7 @@ public class SaveCheckTests : IDisposable
         var valid = Encoding.UTF8.GetBytes(SaveFixtures.PlayedJson());
         var saveDir = Path.GetDirectoryName(SaveSystem.FilePath)!;
         host.Log.MemoryLimit = 100;
-        for (int i = 0; i < 2500; i++)
+        for (int i = 0; i < Fuzz.Cases(2500); i++)
         {
             var bytes = i % 5 == 0 ? Fuzz.RandomBytes(rng) : Fuzz.Mutate(valid, rng);
             var d = LoadBytes(bytes) ?? Fallback();

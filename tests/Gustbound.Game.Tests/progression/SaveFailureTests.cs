@@ -38,7 +38,7 @@ public class SaveFailureTests : IDisposable
         s.Player.player.TotalStar = 20;
         s.Player.SavePlayer();
         Assert.Equal(10, PlayerData.FromJson(File.ReadAllText(SaveSystem.FilePath)).totalStar);
-        Assert.Contains("Progress cannot be saved: No space left on device", Notice(s));
+        Assert.Contains("Progress cannot be saved (No space left on device); the game tries again at the next save.", Notice(s));
         Assert.Empty(Directory.GetFiles(dir, "*.tmp", SearchOption.AllDirectories));
 
         AtomicFile.AtStep = null;
@@ -61,7 +61,7 @@ public class SaveFailureTests : IDisposable
         s.Player.SavePlayer();
         s.Host.Settings.SetFloat("sfxSource", 0.5f);
         s.Frames(1);
-        Assert.Contains("No space left on device", SaveSystem.LastError);
+        Assert.Equal("No space left on device", SaveSystem.LastError);
         Assert.Contains("Progress cannot be saved", Notice(s));
         Assert.Equal(33, PlayerData.FromJson(File.ReadAllText(SaveSystem.FilePath)).totalStar);
         Assert.NotNull(s.Host.Settings.LastWriteError);
@@ -74,16 +74,19 @@ public class SaveFailureTests : IDisposable
     }
 
     [Fact]
-    public void TotalsStopAtTheTopInsteadOfWrapping()
+    public void AStarBalanceAtTheTopStaysThereThroughAGameOverAndItsSave()
     {
-        using var s = new GameSession(dataDir: dir);
-        var p = s.Player.player;
+        using var h = new Gustbound.Game.Tests.Hud.HudScene();
+        var p = h.Player.player;
+        p.TotalStar = int.MaxValue - 5;
         p.AmountFartUsed = int.MaxValue;
+        h.Play();
+        p.StarInGame = 10;
+        h.StandStill(780.5f); // 1006 ft, a bonus of 120
+        Assert.True(h.Until(() => h.Shown("EndGame"), 7f));
+        Assert.Equal(int.MaxValue, p.TotalStar);
+        Assert.Equal(int.MaxValue, PlayerData.FromJson(File.ReadAllText(SaveSystem.FilePath)).totalStar);
         p.AmountFartUsed += 1;
-        p.CollectStar = int.MaxValue;
-        p.CollectStar += 1;
-        Assert.Equal((int.MaxValue, int.MaxValue), (p.AmountFartUsed, p.CollectStar));
-        Assert.Equal(int.MaxValue, Saturating.Add(int.MaxValue - 5, 186));
-        Assert.Equal(int.MaxValue, Saturating.Multiply(2, int.MaxValue / 2 + 1));
+        Assert.Equal(int.MaxValue, p.AmountFartUsed);
     }
 }
