@@ -13,6 +13,8 @@ internal static class HeadlessSession
 {
     public static int Run(LaunchOptions options)
     {
+        // Heard from the very start: a signal while the game is still starting ends it after its first frame.
+        using var signals = new ShutdownSignals();
         using var host = new GameHost(HostSetup.For(options, headless: true));
         var backend = Graphics.InstallHeadless(host, FontAtlas.Default);
         host.LinkHandler = new SystemLinkHandler(host.Log);
@@ -29,7 +31,6 @@ internal static class HeadlessSession
             e.Cancel = true;
             control.Interrupted = true;
         };
-        using var signals = new ShutdownSignals(() => control.Interrupted = true);
         var stats = new FrameStats();
         var watch = Stopwatch.StartNew();
         int exit = 0;
@@ -40,6 +41,7 @@ internal static class HeadlessSession
             float dt = host.FrameSource.NextFrameTime();
             control.BeforeFrame(dt);
             host.RunFrame(dt);
+            if (signals.Received) control.Interrupted = true;
             bool end = control.AfterFrame(host);
             stats.FrameWorked(watch.Elapsed.TotalSeconds - start);
             if (!end) continue;

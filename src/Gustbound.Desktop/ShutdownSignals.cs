@@ -4,13 +4,18 @@ namespace Gustbound.Desktop;
 
 /// <summary>
 /// A terminal closing (SIGHUP) or the system asking the program to end (SIGTERM) ends the run the way
-/// closing the window does: the loop stops after the frame and the quit save runs.
+/// closing the window does: the loop stops after the frame (<see cref="Received"/>) and the quit save runs.
 /// </summary>
 internal sealed class ShutdownSignals : IDisposable
 {
     private readonly List<PosixSignalRegistration> registrations = new();
 
-    public ShutdownSignals(Action onSignal)
+    /// <summary>Set once SIGTERM or SIGHUP has come; the loop ends the run after the frame.</summary>
+    public bool Received => received;
+
+    private volatile bool received;
+
+    public ShutdownSignals()
     {
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP })
         {
@@ -19,7 +24,7 @@ internal sealed class ShutdownSignals : IDisposable
                 registrations.Add(PosixSignalRegistration.Create(signal, ctx =>
                 {
                     ctx.Cancel = true;
-                    onSignal();
+                    received = true;
                 }));
             }
             catch (PlatformNotSupportedException)

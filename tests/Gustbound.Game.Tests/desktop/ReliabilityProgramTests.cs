@@ -70,8 +70,8 @@ public class ReliabilityProgramTests : IDisposable
                 WaitForLog(dir);
                 Signal(p, "TERM");
             });
-        Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.True(File.Exists(save));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.True(File.Exists(save), run.Output + run.Errors);
         Assert.Contains("frames: ", run.Output);
     }
 
@@ -86,7 +86,7 @@ public class ReliabilityProgramTests : IDisposable
                 disk.Fill();
                 Signal(p, "HUP");
             });
-        Assert.Equal(1, run.ExitCode);
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Errors}");
         Assert.Contains("progress could not be saved: ", run.Errors);
 
         Assert.False(File.Exists(Path.Combine(disk.Path, "save", "player")));
