@@ -65,7 +65,7 @@ public sealed class SettingsStore
     private void Set(string key, Entry e)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (rules.TryGetValue(key, out var rule) && Check(rule, e = Widen(rule, e)) is { } why && e.Kind == rule.Kind)
+        if (rules.TryGetValue(key, out var rule) && Check(rule, e = Widen(rule, e)) is { } why)
         {
             log.Error($"settings: \"{key}\" {why}; using {DefaultText(rule)}");
             e = DefaultEntry(rule);

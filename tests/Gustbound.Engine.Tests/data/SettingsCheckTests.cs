@@ -79,9 +79,11 @@ public class SettingsCheckTests : IDisposable
         host.Settings.SetFloat("volume", float.NaN);
         host.Settings.SetFloat("volume", 7f);
         Assert.Equal(1f, host.Settings.GetFloat("volume"));
+        host.Settings.SetString("volume", "loud");
+        Assert.Equal(1f, host.Settings.GetFloat("volume"));
         host.Settings.SetInt("count", 40);
         Assert.Equal(40, host.Settings.GetInt("count"));
-        Assert.Equal(2, host.Log.Entries.Count(e => e.Text.Contains("\"volume\"")));
+        Assert.Equal(3, host.Log.Entries.Count(e => e.Text.Contains("\"volume\"")));
     }
 
     [Fact]
