@@ -37,6 +37,35 @@ public sealed class InputState
 
     public bool GetKey(Key key) => frame.keysHeld[(int)key];
 
+    /// <summary>The key was let go this frame.</summary>
+    public bool GetKeyUp(Key key) => frame.keysUp[(int)key];
+
+    /// <summary>Either shift key is held.</summary>
+    public bool ShiftHeld => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
+
+    /// <summary>True when any key or controller button went down this frame.</summary>
+    public bool AnyKeyOrButtonDown => Array.IndexOf(frame.keysDown, true) >= 0 || Array.IndexOf(frame.padDown, true) >= 0;
+
+    /// <summary>A controller is plugged in this frame.</summary>
+    public bool PadConnected => frame.PadConnected;
+
+    /// <summary>The controller's left stick (x right, y down), zero when none is plugged in.</summary>
+    public Vector2 LeftStick => frame.LeftStick;
+
+    public bool GetPadButtonDown(PadButton button) => frame.padDown[(int)button];
+
+    public bool GetPadButton(PadButton button) => frame.padHeld[(int)button];
+
+    public bool GetPadButtonUp(PadButton button) => frame.padUp[(int)button];
+
+    /// <summary>
+    /// Takes a key press out of this frame once the interface has acted on it, so the game does not
+    /// act on the same press again (Enter on a focused button must not also tap the scooter).
+    /// </summary>
+    public void ConsumeKeyDown(Key key) => frame.keysDown[(int)key] = false;
+
+    public void ConsumePadButtonDown(PadButton button) => frame.padDown[(int)button] = false;
+
     /// <summary>World-touch view of the pointer: the same edges, minus presses that began on the interface.</summary>
     public bool WorldPointerWentDown => frame.PointerWentDown && !PressOwnedByInterface;
 

@@ -1,0 +1,265 @@
+using System.Numerics;
+using Gustbound.Engine.Input;
+using Gustbound.Engine.Rendering;
+
+namespace Gustbound.Engine.UI;
+
+/// <summary>
+/// Keyboard and controller focus over the shown buttons and sliders: arrows, the d-pad or the left
+/// stick move it to the nearest element that way (wrapping round at the edge), Tab and Shift+Tab go
+/// through them in reading order, Enter, Space or A press the focused one, and Esc or B press the
+/// screen's back button. Only what a press could reach counts: an element under a panel's dimmed
+/// backdrop cannot take the focus. Runs once a frame right after the pointer routing.
+/// </summary>
+public sealed class FocusNavigator
+{
+    private const float StickThreshold = 0.5f;
+
+    private readonly UISystem system;
+    private readonly List<Selectable> reachable = new(32);
+    private readonly List<Selectable> shown = new(64);
+    private readonly List<Selectable> covered = new(8);
+    private bool pointerMode;
+    private bool stickCentred = true;
+
+    private readonly Comparison<Selectable> readingOrder;
+    private float rowHeight = 1f;
+
+    internal FocusNavigator(UISystem system)
+    {
+        this.system = system;
+        readingOrder = ReadingOrder;
+    }
+
+    /// <summary>
+    /// When off (the game has the keys, as in free flight) the focus neither moves nor presses, and
+    /// no ring shows.
+    /// </summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>The focused element, or null.</summary>
+    public Selectable? Focused { get; private set; }
+
+    /// <summary>The ring shows around the focused element until the mouse is used, and again at the next key.</summary>
+    public bool RingShown => Enabled && Focused != null && !pointerMode;
+
+    /// <summary>How far one arrow press moves a focused slider, as a share of its range.</summary>
+    public float SliderStep { get; set; } = 0.05f;
+
+    /// <summary>Puts the focus on an element (null clears it).</summary>
+    public void Focus(Selectable? element)
+    {
+        Focused = element;
+        covered.Clear();
+    }
+
+    internal void Step(InputState input)
+    {
+        if (input.PointerWentDown) pointerMode = true;
+        var dir = ReadDirection(input);
+        if (!Enabled) return;
+        bool tab = input.GetKeyDown(Key.Tab);
+        bool submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetPadButtonDown(PadButton.A);
+        bool cancel = input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(PadButton.B);
+        bool any = tab || submit || cancel || dir != Vector2.Zero;
+
+        if (!any)
+        {
+            // Between key presses only the focused element is checked, so a quiet frame costs one walk.
+            if (Focused == null || !Reaches(Focused)) Refocus();
+            return;
+        }
+        bool wasPointer = pointerMode;
+        pointerMode = false;
+        Collect();
+        if (Focused == null || !reachable.Contains(Focused)) Refocus();
+        if (cancel && PressCancel())
+        {
+            input.ConsumeKeyDown(Key.Escape);
+            input.ConsumePadButtonDown(PadButton.B);
+            return;
+        }
+        if (Focused == null) return;
+        if (submit)
+        {
+            Press(Focused);
+            input.ConsumeKeyDown(Key.Enter);
+            input.ConsumeKeyDown(Key.Space);
+            input.ConsumePadButtonDown(PadButton.A);
+            return;
+        }
+        // After the mouse, the first key only shows where the focus is.
+        if (wasPointer) return;
+        if (tab) Move(input.ShiftHeld ? -1 : 1);
+        else if (dir != Vector2.Zero)
+        {
+            if (dir.Y == 0f && Focused is Slider slider && slider.IsInteractable)
+                slider.NormalizedValue += dir.X * SliderStep;
+            else Move(dir);
+        }
+    }
+
+    private Vector2 ReadDirection(InputState input)
+    {
+        var dir = Vector2.Zero;
+        if (input.GetKeyDown(Key.Left) || input.GetPadButtonDown(PadButton.DpadLeft)) dir = new Vector2(-1f, 0f);
+        else if (input.GetKeyDown(Key.Right) || input.GetPadButtonDown(PadButton.DpadRight)) dir = new Vector2(1f, 0f);
+        else if (input.GetKeyDown(Key.Up) || input.GetPadButtonDown(PadButton.DpadUp)) dir = new Vector2(0f, -1f);
+        else if (input.GetKeyDown(Key.Down) || input.GetPadButtonDown(PadButton.DpadDown)) dir = new Vector2(0f, 1f);
+        // The stick moves the focus once each time it is pushed past half way, and must come back first.
+        var stick = input.LeftStick;
+        if (MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y)) < StickThreshold * 0.6f) stickCentred = true;
+        else if (stickCentred && MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y)) >= StickThreshold)
+        {
+            stickCentred = false;
+            if (dir == Vector2.Zero)
+                dir = MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));
+        }
+        return dir;
+    }
+
+    /// <summary>The shown elements a press could reach now, in reading order (top to bottom, then left to right).</summary>
+    public IReadOnlyList<Selectable> Candidates()
+    {
+        Collect();
+        return reachable;
+    }
+
+    private void Collect()
+    {
+        system.Layout();
+        shown.Clear();
+        shown.AddRange(system.Walker.Selectables);
+        reachable.Clear();
+        foreach (var s in shown)
+            if (s.IsInteractable && system.TryGetPressPoint(s.GameObject, out _)) reachable.Add(s);
+        // Rows are a twentieth of the screen tall, so buttons side by side count as one line.
+        rowHeight = MathF.Max(1f, system.Host.ScreenHeight / 20f);
+        reachable.Sort(readingOrder);
+    }
+
+    private int ReadingOrder(Selectable a, Selectable b)
+    {
+        var pa = Centre(a);
+        var pb = Centre(b);
+        int c = MathF.Round(pa.Y / rowHeight).CompareTo(MathF.Round(pb.Y / rowHeight));
+        return c != 0 ? c : pa.X.CompareTo(pb.X);
+    }
+
+    private bool Reaches(Selectable s) => s.IsInteractable && system.TryGetPressPoint(s.GameObject, out _);
+
+    private void Refocus()
+    {
+        // An element hidden by a panel over it gets the focus back when the panel goes.
+        if (Focused != null && Focused.GameObject.ActiveInHierarchy && !covered.Contains(Focused)) covered.Add(Focused);
+        Collect();
+        Selectable? pick = null;
+        for (int i = covered.Count - 1; i >= 0 && pick == null; i--)
+        {
+            if (!covered[i].GameObject.ActiveInHierarchy) covered.RemoveAt(i);
+            else if (reachable.Contains(covered[i]))
+            {
+                pick = covered[i];
+                covered.RemoveAt(i);
+            }
+        }
+        if (pick == null)
+            foreach (var s in reachable)
+                if (s.DefaultFocus)
+                {
+                    pick = s;
+                    break;
+                }
+        if (pick == null && reachable.Count > 0) pick = reachable[0];
+        Focused = pick;
+    }
+
+    private void Move(int step)
+    {
+        if (Focused == null || reachable.Count == 0) return;
+        int i = reachable.IndexOf(Focused);
+        Focused = reachable[((i + step) % reachable.Count + reachable.Count) % reachable.Count];
+    }
+
+    private void Move(Vector2 dir)
+    {
+        if (Focused == null) return;
+        var from = Centre(Focused);
+        Selectable? best = null, wrap = null;
+        float bestScore = float.MaxValue, wrapScore = float.MaxValue;
+        foreach (var s in reachable)
+        {
+            if (s == Focused) continue;
+            var d = Centre(s) - from;
+            float along = Vector2.Dot(d, dir);
+            float across = MathF.Abs(dir.X != 0f ? d.Y : d.X);
+            if (along > 1f)
+            {
+                float score = along + 2f * across;
+                if (score < bestScore)
+                {
+                    bestScore = score;
+                    best = s;
+                }
+            }
+            else
+            {
+                // Round the edge: the farthest the other way, nearest in line.
+                float score = along + 2f * across;
+                if (score < wrapScore)
+                {
+                    wrapScore = score;
+                    wrap = s;
+                }
+            }
+        }
+        Focused = best ?? wrap ?? Focused;
+    }
+
+    private bool PressCancel()
+    {
+        for (int i = reachable.Count - 1; i >= 0; i--)
+        {
+            if (reachable[i] is Button { IsCancel: true } back)
+            {
+                Press(back);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void Press(Selectable s)
+    {
+        if (!s.IsInteractable) return;
+        try
+        {
+            s.OnPress.Invoke();
+            if (s is Button b) b.OnClick.Invoke();
+            s.OnRelease.Invoke();
+        }
+        catch (Exception e)
+        {
+            system.Fail(s, "keyboard press", e);
+        }
+    }
+
+    private Vector2 Centre(Selectable s) =>
+        UILayout.TryCompute(s.GameObject, true, out var rect, out var m) ? Vector2.Transform(rect.Center, m) : Vector2.Zero;
+
+    /// <summary>Draws the ring round the focused element: a gold band in a dark outline that breathes gently.</summary>
+    internal void DrawRing(IPainter painter, float realTime)
+    {
+        if (!RingShown || Focused == null || !Focused.GameObject.ActiveInHierarchy) return;
+        if (!UILayout.TryCompute(Focused.GameObject, true, out var rect, out var m)) return;
+        float grow = 14f + 4f * MathF.Sin(realTime * 5f);
+        var ring = new Rect(rect.X - grow, rect.Y - grow, rect.Width + 2f * grow, rect.Height + 2f * grow);
+        float radius = MathF.Min(ring.Height, ring.Width) * 0.3f;
+        painter.PushTransform(m);
+        painter.StrokeRoundedRect(ring, radius, 18f, UIBuilder.Ink);
+        painter.StrokeRoundedRect(ring, radius, 9f, RingColor);
+        painter.PopTransform();
+    }
+
+    private static readonly Color RingColor = Color.FromHex("#FFD23A");
+}
