@@ -29,6 +29,8 @@ internal static class KeyMap
                 Key.Right => KeyboardKey.Right,
                 Key.Up => KeyboardKey.Up,
                 Key.Down => KeyboardKey.Down,
+                Key.LeftShift => KeyboardKey.LeftShift,
+                Key.RightShift => KeyboardKey.RightShift,
                 >= Key.F1 and <= Key.F12 => KeyboardKey.F1 + (k - Key.F1),
                 >= Key.A and <= Key.Z => KeyboardKey.A + (k - Key.A),
                 >= Key.Digit0 and <= Key.Digit9 => KeyboardKey.Zero + (k - Key.Digit0),

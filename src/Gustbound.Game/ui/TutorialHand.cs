@@ -139,7 +139,8 @@ public class TutorialHand : MonoSingleton<TutorialHand>
     protected override void Update()
     {
         if (GameManager.isPause || GameManager.gameState != GameState.Playing || !isTutorial) return;
-        if (!GameHost.Current.Input.PointerIsDown) return;
+        // A key or a controller button counts as a touch.
+        if (!PlayInput.AnyTouch) return;
         isTutorial = false;
         var slow = PlayerController.Instance.slowmotionScript;
         if (slow != null)

@@ -44,6 +44,12 @@ public static class InterfaceBuilder
         var gamePlayHolder = root.Find("UIGamePlay")!;
         HudBuilder.Build(gamePlayHolder.Find("GamePlay")!, gamePlayHolder, manager);
         BuildTutorial(root);
+        SettingsBuilder.Build(root);
+        var keys = root.GameObject.AddComponent<KeyboardPlay>();
+        var gamePlay = gamePlayHolder.Find("GamePlay")!;
+        keys.tapBtn = gamePlay.Find("TapBtn")?.GameObject.GetComponent<Button>();
+        keys.reviveOffer = gamePlay.Find("UIDevil")?.GameObject;
+        keys.endGame = gamePlay.Find("EndGame")?.GameObject;
         BuildLoading(root);
         var guide = BuildGuideNewPlayer(root);
         return new Result(guide, manager);
@@ -205,6 +211,8 @@ public static class InterfaceBuilder
         body.Box().Stretch(80f, 200f, 80f, 190f);
         body.Wrap = true;
         var ok = UIBuilder.Button("OkBtn", panel.Transform, "Got it!", Green, 60f);
+        ok.DefaultFocus = true;
+        ok.IsCancel = true;
         ok.Box().Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 140f));
         var go = panel.GameObject;
         ok.OnClick.AddListener(() => go.SetActive(false));
