@@ -9,8 +9,8 @@ namespace Gustbound.Game;
 /// </summary>
 public sealed class BoostAim
 {
-    /// <summary>Up and to the right, long enough to count as a drag: the boost a quick tap gives.</summary>
-    public static readonly Vector2 DefaultOffset = new(4f, 4f);
+    /// <summary>Nothing yet: like a finger that has not moved, a quick tap of the action is too short to boost.</summary>
+    public static readonly Vector2 DefaultOffset = Vector2.Zero;
 
     /// <summary>World units a second the arrows move the aim (real time: the world is slowed while aiming).</summary>
     public const float SteerSpeed = 9f;
@@ -51,6 +51,8 @@ public sealed class BoostAim
             return;
         }
         if (keys == Vector2.Zero) return;
+        // Diagonals as fast as straight lines.
+        if (keys.LengthSquared() > 1f) keys = Vector2.Normalize(keys);
         var v = Offset + keys * SteerSpeed * realDeltaTime;
         float len = v.Length();
         Offset = len > MaxLength ? v * (MaxLength / len) : v;

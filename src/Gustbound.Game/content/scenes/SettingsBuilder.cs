@@ -31,13 +31,13 @@ public static class SettingsBuilder
         ("Controller", new[]
         {
             ("Stick / D-pad", "move between buttons, aim"),
-            ("A", "press, push, hold to aim, let go to fire"),
+            ("A", "press; hold to aim, let go to fire"),
             ("B", "back"),
             ("Start", "pause the run"),
         }),
         ("Mouse", new[]
         {
-            ("Click", "press a button, push the scooter"),
+            ("Click", "press a button"),
             ("Press, drag, let go", "boost the way you dragged"),
         }),
     };
@@ -125,7 +125,7 @@ public static class SettingsBuilder
         back.OnClick.AddListener(() => settings.ShowControls(false));
 
         // Keyboard down the left, controller and mouse down the right.
-        float top = 330f;
+        float top = 250f;
         Section(card.Transform, Bindings[0], new Vector2(-420f, top));
         float right = Section(card.Transform, Bindings[1], new Vector2(420f, top));
         Section(card.Transform, Bindings[2], new Vector2(420f, right - 30f));
@@ -154,7 +154,7 @@ public static class SettingsBuilder
             var what = UIBuilder.Label("Does", key.Transform, does, 36f, Ink, TextAnchor.MiddleLeft);
             what.Box().Set(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(460f, 0f));
             what.AutoShrink = true;
-            y -= 72f;
+            y -= 68f;
         }
         return y;
     }
