@@ -21,43 +21,18 @@ public static class GameSettings
     /// <summary>The longest slow-motion pulse with reduced motion on, in seconds.</summary>
     public const float ReducedMotionLongestPulse = 0.25f;
 
-    private static int reducedMotion = -1;
-    private static int noAds = -1;
-
-    internal static void ResetStatics()
-    {
-        reducedMotion = -1;
-        noAds = -1;
-    }
-
     /// <summary>Camera shakes and flashes at a quarter, no slow-motion pulse over a quarter second.</summary>
     public static bool ReducedMotion
     {
-        get
-        {
-            if (reducedMotion < 0) reducedMotion = ReadSwitch(ReducedMotionKey);
-            return reducedMotion == 1;
-        }
-        set
-        {
-            reducedMotion = value ? 1 : 0;
-            PlayerSettings.SetInt(ReducedMotionKey, reducedMotion);
-        }
+        get => ReadSwitch(ReducedMotionKey) == 1;
+        set => PlayerSettings.SetInt(ReducedMotionKey, value ? 1 : 0);
     }
 
     /// <summary>No interstitial ever; the rewarded offers stay, each one the player's own choice.</summary>
     public static bool NoAdsBetweenRuns
     {
-        get
-        {
-            if (noAds < 0) noAds = ReadSwitch(NoAdsBetweenRunsKey);
-            return noAds == 1;
-        }
-        set
-        {
-            noAds = value ? 1 : 0;
-            PlayerSettings.SetInt(NoAdsBetweenRunsKey, noAds);
-        }
+        get => ReadSwitch(NoAdsBetweenRunsKey) == 1;
+        set => PlayerSettings.SetInt(NoAdsBetweenRunsKey, value ? 1 : 0);
     }
 
     /// <summary>A stored volume (0 to 1); anything else is 1, logged and put right.</summary>
@@ -72,7 +47,8 @@ public static class GameSettings
         return fallback;
     }
 
-    // A switch is stored as the integer 0 or 1; off unless it says otherwise.
+    // A switch is stored as the integer 0 or 1; off unless it says otherwise. Read each time (a bad
+    // value is put right at the first read, so it is logged once).
     private static int ReadSwitch(string key)
     {
         if (!PlayerSettings.HasKey(key)) return 0;

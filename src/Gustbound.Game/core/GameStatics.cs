@@ -11,6 +11,5 @@ public static class GameStatics
         UIGamePlay.ResetStatics();
         MissionManager.ResetStatics();
         ApplovinBridge.ResetStatics();
-        GameSettings.ResetStatics();
     }
 }
