@@ -21,6 +21,12 @@ public sealed class FocusNavigator
     private readonly List<Selectable> covered = new(8);
     private bool pointerMode;
     private bool stickCentred = true;
+    private Vector2 heldWay;
+    private float repeatIn;
+
+    // Seconds of real time before a held way repeats, and between repeats.
+    private const float RepeatDelay = 0.4f;
+    private const float RepeatEvery = 0.08f;
 
     private readonly Comparison<Selectable> readingOrder;
     private float rowHeight = 1f;
@@ -108,14 +114,44 @@ public sealed class FocusNavigator
         else if (input.GetKeyDown(Key.Down) || input.GetPadButtonDown(PadButton.DpadDown)) dir = new Vector2(0f, 1f);
         // The stick moves the focus once each time it is pushed past half way, and must come back first.
         var stick = input.LeftStick;
-        if (MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y)) < StickThreshold * 0.6f) stickCentred = true;
-        else if (stickCentred && MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y)) >= StickThreshold)
+        float lean = MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y));
+        var stickDir = lean < StickThreshold ? Vector2.Zero
+            : MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));
+        if (lean < StickThreshold * 0.6f) stickCentred = true;
+        else if (stickCentred && stickDir != Vector2.Zero)
         {
             stickCentred = false;
-            if (dir == Vector2.Zero)
-                dir = MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));
+            if (dir == Vector2.Zero) dir = stickDir;
         }
+
+        // Held, a way repeats after a moment, so a slider runs along and a long list goes by.
+        var held = HeldDirection(input);
+        if (held == Vector2.Zero && !stickCentred) held = stickDir;
+        if (dir != Vector2.Zero)
+        {
+            heldWay = dir;
+            repeatIn = RepeatDelay;
+        }
+        else if (held != Vector2.Zero && held == heldWay)
+        {
+            repeatIn -= system.Host.Clock.UnscaledDeltaTime;
+            if (repeatIn <= 0f)
+            {
+                dir = held;
+                repeatIn = RepeatEvery;
+            }
+        }
+        else heldWay = Vector2.Zero;
         return dir;
+    }
+
+    private static Vector2 HeldDirection(InputState input)
+    {
+        if (input.GetKey(Key.Left) || input.GetPadButton(PadButton.DpadLeft)) return new Vector2(-1f, 0f);
+        if (input.GetKey(Key.Right) || input.GetPadButton(PadButton.DpadRight)) return new Vector2(1f, 0f);
+        if (input.GetKey(Key.Up) || input.GetPadButton(PadButton.DpadUp)) return new Vector2(0f, -1f);
+        if (input.GetKey(Key.Down) || input.GetPadButton(PadButton.DpadDown)) return new Vector2(0f, 1f);
+        return Vector2.Zero;
     }
 
     /// <summary>The shown elements a press could reach now, in reading order (top to bottom, then left to right).</summary>

@@ -41,6 +41,8 @@ public static class GameSettings
         const float fallback = 1f;
         if (!PlayerSettings.HasKey(key)) return fallback;
         float v = PlayerSettings.GetFloat(key, float.NaN);
+        // A hand-edited whole number 0 or 1 is as good as the float.
+        if (float.IsNaN(v) && PlayerSettings.GetInt(key, -1) is 0 or 1) return PlayerSettings.GetInt(key);
         if (float.IsFinite(v) && v >= 0f && v <= 1f) return v;
         Refuse(key, "a volume from 0 to 1", fallback.ToString("0.0", CultureInfo.InvariantCulture));
         PlayerSettings.SetFloat(key, fallback);

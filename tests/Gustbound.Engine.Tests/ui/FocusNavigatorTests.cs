@@ -168,6 +168,14 @@ public class FocusNavigatorTests
         Assert.Equal(0.4f, slider.Value, 1e-5f);
         Key(ui, Engine.Input.Key.Right);
         Assert.Equal(0.45f, slider.Value, 1e-5f);
+        // Held, the arrow runs the slider along after a moment: a second takes it all the way down.
+        ui.Pointer.HoldKey(Engine.Input.Key.Left);
+        ui.Frame(20);
+        Assert.Equal(0.4f, slider.Value, 1e-5f);
+        ui.Frame(40);
+        Assert.Equal(0f, slider.Value, 1e-5f);
+        ui.Pointer.ReleaseKey(Engine.Input.Key.Left);
+        ui.Frame();
         Key(ui, Engine.Input.Key.Down);
         Assert.Same(below.Button, ui.UI.Focus.Focused);
     }
