@@ -187,7 +187,13 @@ public sealed class FocusNavigator
     private void Refocus()
     {
         // An element hidden by a panel over it gets the focus back when the panel goes.
-        if (Focused != null && Focused.GameObject.ActiveInHierarchy && !covered.Contains(Focused)) covered.Add(Focused);
+        GameObject? cover = null;
+        var old = Focused;
+        if (Focused != null && Focused.GameObject.ActiveInHierarchy)
+        {
+            if (!covered.Contains(Focused)) covered.Add(Focused);
+            cover = system.ElementAt(Centre(Focused));
+        }
         Collect();
         Selectable? pick = null;
         for (int i = covered.Count - 1; i >= 0 && pick == null; i--)
@@ -199,15 +205,38 @@ public sealed class FocusNavigator
                 covered.RemoveAt(i);
             }
         }
-        if (pick == null)
-            foreach (var s in reachable)
-                if (s.DefaultFocus)
-                {
-                    pick = s;
-                    break;
-                }
-        if (pick == null && reachable.Count > 0) pick = reachable[0];
+        // A panel that opens over part of the screen takes the focus into itself.
+        pick ??= cover != null && old != null ? PickWithin(cover, old.Transform) : null;
+        pick ??= PickAmong(null);
         Focused = pick;
+    }
+
+    /// <summary>
+    /// The choice among the reachable elements of the panel that covered <paramref name="old"/>: the
+    /// outermost object over <paramref name="cover"/> that does not also hold the old element.
+    /// </summary>
+    private Selectable? PickWithin(GameObject cover, Transform old)
+    {
+        Transform? panel = null;
+        for (var t = cover.Transform; t != null; t = t.Parent)
+        {
+            if (old.IsChildOf(t) || t.GameObject.GetComponent<Canvas>() is { IsRoot: true }) break;
+            panel = t;
+        }
+        return panel != null ? PickAmong(panel) : null;
+    }
+
+    /// <summary>The default-focus element among the reachable ones (under <paramref name="under"/> if given), else the first in reading order.</summary>
+    private Selectable? PickAmong(Transform? under)
+    {
+        Selectable? first = null;
+        foreach (var s in reachable)
+        {
+            if (under != null && s.Transform != under && !s.Transform.IsChildOf(under)) continue;
+            if (s.DefaultFocus) return s;
+            first ??= s;
+        }
+        return first;
     }
 
     private void Move(int step)

@@ -84,10 +84,12 @@ public class FocusNavigatorTests
         var (ui, b) = Grid();
         using var _u = ui;
         bool gameSaw = false;
-        new GameObject("game").AddComponent<KeyWatcher>().Watch = () => gameSaw |= ui.Input.GetKeyDown(key);
+        new GameObject("game").AddComponent<KeyWatcher>().Watch = () =>
+            gameSaw |= ui.Input.GetKeyDown(key) || ui.Input.GetKey(key) || ui.Input.GetKeyUp(key);
         Key(ui, key);
+        ui.Frame(2);
         Assert.Equal((1, 1, 1), b["e"].Events);
-        Assert.False(gameSaw);
+        Assert.False(gameSaw, "the game saw the press, the key held or its release");
     }
 
     [Fact]
@@ -139,6 +141,20 @@ public class FocusNavigatorTests
         ui.Frame();
         Assert.Equal("f", Focused(ui));
         Assert.Equal((0, 0, 0), b["f"].Events);
+    }
+
+    [Fact]
+    public void APanelOverPartOfTheScreenTakesTheFocusIntoItselfThoughButtonsBesideItCanStillBeReached()
+    {
+        var (ui, _) = Grid();
+        using var _u = ui;
+        // Over the bottom row only; the top row stays in reach beside it.
+        var layer = ui.Box("Panel", new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), new Vector2(1400f, 300f));
+        ui.Button("inside", new Vector2(500f, 0f), new Vector2(160f, 100f), layer.Transform);
+        ui.Frame();
+        Assert.Equal("inside", Focused(ui));
+        Key(ui, Engine.Input.Key.Up);
+        Assert.Equal("c", Focused(ui));
     }
 
     [Fact]

@@ -162,11 +162,15 @@ public sealed class SettingsPanelTests : IDisposable
     {
         using var s = RunSetup.StartRun();
         s.EnterFreeFlight();
-        s.Press("PausetBtn");
+        Key(s, Engine.Input.Key.Escape);
         Assert.True(GameManager.isPause);
         s.Seconds(0.3f); // the card grows in
-        s.Press("PauseSettingsBtn");
+        Key(s, Engine.Input.Key.Right);
+        Key(s, Engine.Input.Key.Enter);
         Assert.True(UISettings.Instance.IsOpen);
+        // The panel's own first choice, whatever of it lies where the pause panel's button was.
+        s.Frames(1);
+        Assert.Equal("MusicSlider", UISystem.For(s.Host).Focus.Focused?.GameObject.Name);
         Key(s, Engine.Input.Key.Escape);
         Assert.False(UISettings.Instance.IsOpen);
         Assert.True(GameManager.isPause);

@@ -81,6 +81,8 @@ public static class SettingsBuilder
         controls.OnClick.AddListener(() => settings.ShowControls(true));
 
         settings.controlsPage = BuildControls(holder.Transform, settings);
+        panel.GameObject.SetActive(false);
+        settings.controlsPage.SetActive(false);
         return settings;
     }
 
