@@ -165,7 +165,8 @@ public sealed class SettingsPanelTests : IDisposable
         Key(s, Engine.Input.Key.Escape);
         Assert.True(GameManager.isPause);
         s.Seconds(0.3f); // the card grows in
-        Key(s, Engine.Input.Key.Right);
+        // The run began with a click, so the first arrow only shows the ring (on Continue).
+        Key(s, Engine.Input.Key.Right, 2);
         Key(s, Engine.Input.Key.Enter);
         Assert.True(UISettings.Instance.IsOpen);
         // The panel's own first choice, whatever of it lies where the pause panel's button was.
