@@ -175,8 +175,9 @@ public sealed class SettingsPanelTests : IDisposable
         Key(s, Engine.Input.Key.Escape);
         Assert.False(UISettings.Instance.IsOpen);
         Assert.True(GameManager.isPause);
+        // Back where it was before the panel opened.
         s.Frames(1);
-        Assert.Equal("ContinueBtn", UISystem.For(s.Host).Focus.Focused?.GameObject.Name);
+        Assert.Equal("PauseSettingsBtn", UISystem.For(s.Host).Focus.Focused?.GameObject.Name);
         Key(s, Engine.Input.Key.Escape);
         Assert.False(GameManager.isPause);
         Assert.Equal(1f, GameTime.TimeScale);
