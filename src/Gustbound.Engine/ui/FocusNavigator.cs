@@ -260,7 +260,8 @@ public sealed class FocusNavigator
             float across = MathF.Abs(dir.X != 0f ? d.Y : d.X);
             if (along > 1f)
             {
-                float score = along + 2f * across;
+                // Sideways counts four times over: the next button in line beats a nearer one a row off.
+                float score = along + 4f * across;
                 if (score < bestScore)
                 {
                     bestScore = score;
@@ -270,7 +271,7 @@ public sealed class FocusNavigator
             else
             {
                 // Round the edge: the farthest the other way, nearest in line.
-                float score = along + 2f * across;
+                float score = along + 4f * across;
                 if (score < wrapScore)
                 {
                     wrapScore = score;

@@ -124,4 +124,36 @@ public class FocusScreensTests
         Assert.False(shop.ActiveInHierarchy);
         Assert.Equal("PlayBtn", Focused(s));
     }
+
+    [Fact]
+    public void TheSettingsGoDownTheirRowsIntoTheControlsPageAndBackOutTheWayTheyCame()
+    {
+        using var s = RunSetup.NewGame();
+        s.Frames(2);
+        Key(s, Engine.Input.Key.Left);
+        Key(s, Engine.Input.Key.Up);
+        Assert.Equal("SettingsBtn", Focused(s));
+        Key(s, Engine.Input.Key.Enter);
+        s.Frames(1);
+        var down = new List<string> { Focused(s) };
+        for (int i = 0; i < 5; i++)
+        {
+            Key(s, Engine.Input.Key.Down);
+            down.Add(Focused(s));
+        }
+        Assert.Equal(new[] { "MusicSlider", "SfxSlider", "FullscreenBtn", "ReducedMotionBtn", "NoAdsBtn", "TutorialResetBtn" }, down);
+        // Across the bottom row, not back up to the switch above.
+        Key(s, Engine.Input.Key.Right);
+        Assert.Equal("ControlsBtn", Focused(s));
+        Key(s, Engine.Input.Key.Enter);
+        s.Frames(1);
+        Assert.Equal("ControlsCloseBtn", Focused(s));
+        Key(s, Engine.Input.Key.Escape);
+        s.Frames(1);
+        Assert.Equal("ControlsBtn", Focused(s));
+        Key(s, Engine.Input.Key.Escape);
+        s.Frames(1);
+        Assert.False(UISettings.Instance.IsOpen);
+        Assert.Equal("SettingsBtn", Focused(s));
+    }
 }
