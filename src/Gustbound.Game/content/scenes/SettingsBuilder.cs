@@ -121,7 +121,8 @@ public static class SettingsBuilder
         var card = Card("Card", page.Transform, new Vector2(1720f, 980f));
         Title(card.Transform, "Controls", InterfaceBuilder.Blue);
         var back = UIBuilder.Button("ControlsCloseBtn", card.Transform, "Back", InterfaceBuilder.Green, 56f);
-        back.Box().Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(360f, 120f));
+        // Bottom right, under the shorter column, clear of the keyboard's list and its ring.
+        back.Box().Place(new Vector2(1f, 0f), new Vector2(-80f, 36f), new Vector2(340f, 110f));
         back.IsCancel = true;
         back.DefaultFocus = true;
         back.OnClick.AddListener(() => settings.ShowControls(false));
