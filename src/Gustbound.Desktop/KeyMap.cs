@@ -9,6 +9,17 @@ internal static class KeyMap
     /// <summary>The raylib key for every engine key, indexed by the engine key's value (None maps to Null).</summary>
     public static readonly KeyboardKey[] ToRaylib = Build();
 
+    /// <summary>The engine key's value for each raylib key the game knows (the others are absent).</summary>
+    public static readonly Dictionary<int, int> FromRaylib = Reverse();
+
+    private static Dictionary<int, int> Reverse()
+    {
+        var map = new Dictionary<int, int>();
+        for (int i = 1; i < ToRaylib.Length; i++)
+            if (ToRaylib[i] != KeyboardKey.Null) map[(int)ToRaylib[i]] = i;
+        return map;
+    }
+
     private static KeyboardKey[] Build()
     {
         var keys = Enum.GetValues<Key>();

@@ -39,6 +39,9 @@ public sealed class RaylibInput : IInputBackend
         gathered.Pointer(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition() * PixelScale);
         gathered.Wheel(Raylib.GetMouseWheelMove());
+        // A key pressed and let go inside one poll leaves no state behind, only raylib's queue of presses.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (KeyMap.FromRaylib.TryGetValue(code, out int tapped)) gathered.KeyState(tapped, true, true);
         var map = KeyMap.ToRaylib;
         for (int i = 1; i < map.Length; i++)
         {
