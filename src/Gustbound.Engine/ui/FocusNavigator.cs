@@ -313,19 +313,8 @@ public sealed class FocusNavigator
     private Vector2 Centre(Selectable s) =>
         UILayout.TryCompute(s.GameObject, true, out var rect, out var m) ? Vector2.Transform(rect.Center, m) : Vector2.Zero;
 
-    /// <summary>Draws the ring round the focused element: a gold band in a dark outline that breathes gently.</summary>
     internal void DrawRing(IPainter painter, float realTime)
     {
-        if (!RingShown || Focused == null || !Focused.GameObject.ActiveInHierarchy) return;
-        if (!UILayout.TryCompute(Focused.GameObject, true, out var rect, out var m)) return;
-        float grow = 14f + 4f * MathF.Sin(realTime * 5f);
-        var ring = new Rect(rect.X - grow, rect.Y - grow, rect.Width + 2f * grow, rect.Height + 2f * grow);
-        float radius = MathF.Min(ring.Height, ring.Width) * 0.3f;
-        painter.PushTransform(m);
-        painter.StrokeRoundedRect(ring, radius, 18f, UIBuilder.Ink);
-        painter.StrokeRoundedRect(ring, radius, 9f, RingColor);
-        painter.PopTransform();
+        if (RingShown && Focused != null && Focused.GameObject.ActiveInHierarchy) FocusRing.Draw(painter, Focused.GameObject, realTime);
     }
-
-    private static readonly Color RingColor = Color.FromHex("#FFD23A");
 }
