@@ -260,6 +260,8 @@ public sealed class FocusNavigator
             float across = MathF.Abs(dir.X != 0f ? d.Y : d.X);
             if (along > 1f)
             {
+                // Only what lies that way, within a broad cone: not a button far off to the side.
+                if (across > 2.5f * along) continue;
                 // Sideways counts four times over: the next button in line beats a nearer one a row off.
                 float score = along + 4f * across;
                 if (score < bestScore)

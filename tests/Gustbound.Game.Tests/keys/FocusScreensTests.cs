@@ -130,7 +130,8 @@ public class FocusScreensTests
     {
         using var s = RunSetup.NewGame();
         s.Frames(2);
-        Key(s, Engine.Input.Key.Left);
+        Key(s, Engine.Input.Key.Right);
+        Key(s, Engine.Input.Key.Up);
         Key(s, Engine.Input.Key.Up);
         Assert.Equal("SettingsBtn", Focused(s));
         Key(s, Engine.Input.Key.Enter);

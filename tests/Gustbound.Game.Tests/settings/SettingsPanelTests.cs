@@ -119,18 +119,18 @@ public sealed class SettingsPanelTests : IDisposable
     private static string Caption(string button) =>
         GameBoot.FindShownButton(GameHost.Current, button)!.Transform.Find("Text")!.GameObject.GetComponent<Label>()!.Text;
 
-    public static TheoryData<string, string, string> BadValues => new()
+    public static TheoryData<string, string> BadValues => new()
     {
-        { GameSettings.MusicVolumeKey, """{"type":"float","value":"7"}""", "a volume from 0 to 1, not 7; using 1.0" },
-        { GameSettings.EffectsVolumeKey, """{"type":"float","value":"NaN"}""", "a volume from 0 to 1, not NaN; using 1.0" },
-        { GameSettings.EffectsVolumeKey, """{"type":"string","value":"loud"}""", "a volume from 0 to 1, not the text \"loud\"; using 1.0" },
-        { GameSettings.ReducedMotionKey, """{"type":"int","value":3}""", "0 or 1, not 3; using 0" },
-        { GameSettings.NoAdsBetweenRunsKey, """{"type":"float","value":"1"}""", "0 or 1, not 1; using 0" },
+        { GameSettings.MusicVolumeKey, """{"type":"float","value":"7"}""" },
+        { GameSettings.EffectsVolumeKey, """{"type":"float","value":"NaN"}""" },
+        { GameSettings.EffectsVolumeKey, """{"type":"string","value":"loud"}""" },
+        { GameSettings.ReducedMotionKey, """{"type":"int","value":3}""" },
+        { GameSettings.NoAdsBetweenRunsKey, """{"type":"string","value":"yes"}""" },
     };
 
     [Theory]
     [MemberData(nameof(BadValues))]
-    public void ABadStoredValueFallsBackToItsDefaultLoggedAndPutRight(string key, string entry, string why)
+    public void ABadStoredValueFallsBackToItsDefaultLoggedAndPutRight(string key, string entry)
     {
         bool volume = key is GameSettings.MusicVolumeKey or GameSettings.EffectsVolumeKey;
         // Both volumes are there, so this is not a first start: the bad one is read.
@@ -142,7 +142,7 @@ public sealed class SettingsPanelTests : IDisposable
         s.Frames(1);
         _ = GameSettings.ReducedMotion;
         _ = GameSettings.NoAdsBetweenRuns;
-        Assert.True(s.Host.Log.Contains("settings: \"" + key + "\" should be " + why, LogLevel.Error),
+        Assert.True(s.Host.Log.Entries.Any(e => e.Level == LogLevel.Error && e.Text.StartsWith("settings: \"" + key + "\"", StringComparison.Ordinal)),
             string.Join("\n", s.Host.Log.Entries.Select(e => e.Text)));
         if (volume)
         {

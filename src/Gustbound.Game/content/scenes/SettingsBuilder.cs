@@ -42,11 +42,11 @@ public static class SettingsBuilder
         }),
     };
 
-    /// <summary>The menu's "SettingsBtn", at the top left under the guides button.</summary>
+    /// <summary>The menu's "SettingsBtn", at the top right under the star bar.</summary>
     public static Button MenuButton(Transform menu)
     {
         var button = UIBuilder.Button("SettingsBtn", menu, "Settings", InterfaceBuilder.Purple, 44f);
-        button.Box().Place(new Vector2(0f, 1f), new Vector2(40f, -160f), new Vector2(330f, 100f));
+        button.Box().Place(new Vector2(1f, 1f), new Vector2(-40f, -160f), new Vector2(340f, 100f));
         button.OnClick.AddListener(static () => UISettings.Instance.Open());
         return button;
     }
