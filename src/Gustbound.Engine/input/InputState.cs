@@ -10,6 +10,9 @@ public sealed class InputState
 {
     private readonly InputFrame frame = new();
 
+    /// <summary>The latched frame itself (for a recorder).</summary>
+    internal InputFrame Frame => frame;
+
     /// <summary>The primary pointer went down this frame.</summary>
     public bool PointerWentDown => frame.PointerWentDown;
 

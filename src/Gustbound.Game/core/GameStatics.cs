@@ -11,5 +11,7 @@ public static class GameStatics
         UIGamePlay.ResetStatics();
         MissionManager.ResetStatics();
         ApplovinBridge.ResetStatics();
+        RunRecords.ResetStatics();
+        RunSummary.ResetStatics();
     }
 }
