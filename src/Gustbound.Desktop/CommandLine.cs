@@ -22,6 +22,8 @@ public static class CommandLine
           --fixed-dt S          advance every frame by S seconds, so runs repeat exactly
           --headless            no window and no audio device
           --script FILE         play the scripted input in FILE
+          --replay FILE         play a recorded run back exactly (headless or in the window); exit 0
+                                when it ends as recorded, 1 when it does not
           --gallery DIR         draw every rig, animation, skin and chunk to PNG sheets in DIR, then quit
           --export-sounds DIR   write every sound clip to DIR as WAV, then quit
           --help                show this message
@@ -29,7 +31,7 @@ public static class CommandLine
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
-        string? dataDir = null, screenshot = null, script = null, gallery = null, exportSounds = null;
+        string? dataDir = null, screenshot = null, script = null, replay = null, gallery = null, exportSounds = null;
         int? seed = null, frames = null;
         float? fixedDt = null;
         (int W, int H)? windowed = null;
@@ -62,6 +64,7 @@ public static class CommandLine
                 case "--data-dir": error = Path(arg, Value(args, ref i, inlineValue), out dataDir); break;
                 case "--screenshot": error = Path(arg, Value(args, ref i, inlineValue), out screenshot); break;
                 case "--script": error = Path(arg, Value(args, ref i, inlineValue), out script); break;
+                case "--replay": error = Path(arg, Value(args, ref i, inlineValue), out replay); break;
                 case "--gallery": error = Path(arg, Value(args, ref i, inlineValue), out gallery); break;
                 case "--export-sounds": error = Path(arg, Value(args, ref i, inlineValue), out exportSounds); break;
                 case "--seed":
@@ -106,7 +109,12 @@ public static class CommandLine
         if (fullscreen && windowed != null) return CommandLineResult.Fail("--fullscreen and --windowed cannot be used together");
         if (fullscreen && headless) return CommandLineResult.Fail("--fullscreen needs a window; it cannot be used with --headless");
         if (gallery != null && exportSounds != null) return CommandLineResult.Fail("--gallery and --export-sounds cannot be used together");
-        if (screenshot != null && frames == null && script == null)
+        if (replay != null && script != null) return CommandLineResult.Fail("--replay and --script cannot be used together (the replay holds its own input)");
+        if (replay != null && seed != null) return CommandLineResult.Fail("--seed cannot be used with --replay (the replay holds its seed)");
+        if (replay != null && fixedDt != null) return CommandLineResult.Fail("--fixed-dt cannot be used with --replay (the replay holds every frame's time)");
+        if (replay != null && windowed != null) return CommandLineResult.Fail("--windowed cannot be used with --replay (the replay holds its screen size)");
+        if (replay != null && (gallery != null || exportSounds != null)) return CommandLineResult.Fail("--replay cannot be used with --gallery or --export-sounds");
+        if (screenshot != null && frames == null && script == null && replay == null)
             return CommandLineResult.Fail("--screenshot needs --frames or --script (the frame written is the last one)");
 
         return CommandLineResult.Run(new LaunchOptions
@@ -122,13 +130,14 @@ public static class CommandLine
             FixedDeltaTime = fixedDt,
             Headless = headless,
             Script = script,
+            Replay = replay,
             GalleryDir = gallery,
             ExportSoundsDir = exportSounds,
         });
     }
 
     private static bool IsKnown(string flag) => flag is "--data-dir" or "--seed" or "--windowed" or "--fullscreen" or "--mute"
-        or "--frames" or "--screenshot" or "--fixed-dt" or "--headless" or "--script" or "--gallery" or "--export-sounds";
+        or "--frames" or "--screenshot" or "--fixed-dt" or "--headless" or "--script" or "--replay" or "--gallery" or "--export-sounds";
 
     private static string? NoValue(string flag, string? inlineValue) => inlineValue == null ? null : flag + " takes no value";
 

@@ -9,6 +9,7 @@ public static class DesktopProgram
         ArgumentNullException.ThrowIfNull(options);
         if (options.ExportSoundsDir != null) return GameStartup.ExportSounds(options.ExportSoundsDir);
         if (options.GalleryDir != null) return GameStartup.ExportGallery(options.GalleryDir);
+        if (options.Replay != null && options.LoadedReplay == null) return ReplayRun.Run(options);
         return options.Headless ? HeadlessSession.Run(options) : WindowSession.Run(options);
     }
 }

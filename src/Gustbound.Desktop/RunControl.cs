@@ -1,5 +1,6 @@
 using Gustbound.Engine;
 using Gustbound.Engine.Input;
+using Gustbound.Game;
 
 namespace Gustbound.Desktop;
 
@@ -32,7 +33,20 @@ internal sealed class RunControl
     /// <summary>Set by Ctrl+C in a terminal: end the run as if the window were closed.</summary>
     public volatile bool Interrupted;
 
+    /// <summary>The tape being played back, when the run is a replay: it ends with the tape.</summary>
+    public TapePlayer? Tape { get; init; }
+
     public void BeforeFrame(float frameTime) => script?.BeforeFrame(frameTime);
+
+    /// <summary>After a replay: whether it came to its recorded end, said on the console; 1 when it did not.</summary>
+    public int ReplayVerdict(int exit)
+    {
+        if (Tape == null || options.LoadedReplay is not { } replay) return exit;
+        bool ok = ReplayPlayback.Check(replay, Tape, RunSummary.Last, out var message);
+        if (ok) Console.WriteLine(message);
+        else Console.Error.WriteLine(message);
+        return exit != 0 ? exit : ok ? 0 : 1;
+    }
 
     /// <summary>Counts the frame and says whether the run ends with it.</summary>
     public bool AfterFrame(GameHost host)
@@ -46,7 +60,8 @@ internal sealed class RunControl
         }
         bool quit = host.QuitRequested || (script != null && script.Quit) ||
                     (options.Frames is { } n && Frame >= n) ||
-                    (endWithScript && script != null && script.Finished);
+                    (endWithScript && script != null && script.Finished) ||
+                    Tape?.Finished == true;
         if (quit) WriteScreenshot = options.Screenshot != null;
         return quit || Interrupted;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gustbound.Engine;
+using Gustbound.Game;
 using Gustbound.Engine.Input;
 using Gustbound.Engine.Rendering;
 using Raylib_cs;
@@ -58,10 +59,11 @@ internal sealed class WindowSession : IPollTarget
             Graphics.Of(host).Install(backend, FontAtlas.Default);
 
             if (!RunControl.TryAttachScript(host, options.Script, out var script)) return 1;
-            GameStartup.Start(host, script);
+            var tape = options.LoadedReplay is { } replay ? ReplayPlayback.Attach(host, replay) : null;
+            GameStartup.Start(host, script, record: tape == null);
             if (!RunControl.ValidateScript(script, options.Script)) return 1;
 
-            var control = new RunControl(options, script, endWithScript: false);
+            var control = new RunControl(options, script, endWithScript: false) { Tape = tape };
             Console.CancelKeyPress += (_, e) =>
             {
                 e.Cancel = true;
@@ -69,7 +71,7 @@ internal sealed class WindowSession : IPollTarget
             };
             int code = Loop(host, backend, capture, control, options);
             host.Shutdown();
-            return code;
+            return control.ReplayVerdict(code);
         }
         finally
         {
@@ -90,9 +92,13 @@ internal sealed class WindowSession : IPollTarget
             double start = pacer.Now;
             stats.FrameStarted(start);
             if (input.TakeKeyPress(Key.F11)) Raylib.ToggleBorderlessWindowed();
-            bool focused = Raylib.IsWindowFocused();
-            if (focused != host.HasFocus) host.NotifyFocus(focused);
-            UpdateScreen(host);
+            // A replay's tape says where the focus was and how large the screen, as it was recorded.
+            if (control.Tape == null)
+            {
+                bool focused = Raylib.IsWindowFocused();
+                if (focused != host.HasFocus) host.NotifyFocus(focused);
+                UpdateScreen(host);
+            }
 
             float dt = host.FrameSource.NextFrameTime();
             control.BeforeFrame(dt);

@@ -118,6 +118,8 @@ public static class ReplayFile
                 got += n;
             }
             if (got < tapeLength) { why = "the replay's tape is cut off (" + got + " of " + tapeLength + " bytes)"; return false; }
+            // Reading on to the end checks the compressed stream's own length and checksum.
+            if (zip.Read(new byte[1], 0, 1) != 0) { why = "the replay's tape is longer than it says"; return false; }
         }
         using var doc = JsonDocument.Parse(meta.ToArray());
         var root = doc.RootElement;

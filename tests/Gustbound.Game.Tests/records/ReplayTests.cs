@@ -24,6 +24,8 @@ public class ReplayTests(ITestOutputHelper output) : IDisposable
         var first = File.ReadAllText(Path.Combine(scripts, "map1-no-boosts.txt")).Replace("wait 1\nquit", "");
         var second = File.ReadAllText(Path.Combine(scripts, "map1-three-boosts.txt"));
         second = second[second.IndexOf("wait 1.5", StringComparison.Ordinal)..];
+        // The game-over panel's "Save replay" once the second run is over.
+        second = second.Replace("wait 1\nquit", "until shown SaveReplayBtn 40 press AdCloseBtn\nwait 1\npress SaveReplayBtn\nwait 0.5\nquit");
         return first + "until shown NextRunBtn 40 press AdCloseBtn\nwait 1\npress NextRunBtn\n" + second;
     }
 
@@ -60,6 +62,9 @@ public class ReplayTests(ITestOutputHelper output) : IDisposable
         Assert.True(replay.RunStartFrame > 0, "the second run should start well into the session");
         Assert.True(replay.Result.Distance > 0);
         var recordedSummary = File.ReadAllBytes(Path.Combine(recorded, RunSummary.FileName));
+        var saved = Assert.Single(Directory.GetFiles(Path.Combine(recorded, SessionRecorder.ReplaysFolder)));
+        Assert.EndsWith($"_map1_{replay.Result.Distance}ft.replay", saved);
+        Assert.True(ReplayFile.TryRead(saved, out var copy, out _) && copy!.Result == replay.Result);
 
         var back = PlayBack(replay, Path.Combine(dir, "back"));
         output.WriteLine(back.Message);
@@ -78,5 +83,52 @@ public class ReplayTests(ITestOutputHelper output) : IDisposable
         Assert.False(caught.Matches);
         Assert.Contains("does not match", caught.Message);
         Assert.Contains((replay.Result.Distance + 100).ToString(System.Globalization.CultureInfo.InvariantCulture), caught.Message);
+    }
+}
+
+/// <summary>Bytes that are not a whole replay are refused with a reason, never thrown.</summary>
+public class ReplayFileTests
+{
+    private static readonly Replay Sample = new()
+    {
+        Seed = 3, Map = 2, Width = 1280, Height = 720, RunStartFrame = 1, RecordedAt = "2026-01-01 10:00:00",
+        Save = "{}", Settings = "{}", RemoteConfig = null, Result = new ReplayResult(812, 40, 2, 3),
+        TapeFrames = 3, Tape = [16, 0, 0, 128, 60, 0, 0],
+    };
+
+    public static TheoryData<string, string> Broken()
+    {
+        var good = ReplayFile.ToBytes(Sample);
+        var otherVersion = (byte[])good.Clone();
+        otherVersion[4] = 9;
+        var hugeDescription = (byte[])good.Clone();
+        hugeDescription[8] = 0x7F;
+        return new TheoryData<string, string>
+        {
+            { "", "not a replay file" },
+            { Convert.ToBase64String("PNG, not a replay"u8.ToArray()), "not a replay file" },
+            { Convert.ToBase64String(otherVersion), "version 9" },
+            { Convert.ToBase64String(hugeDescription), "description is cut off" },
+            { Convert.ToBase64String(good[..20]), "cut off" },
+            { Convert.ToBase64String(good[..^12]), "" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void BrokenBytesAreRefusedWithAReason(string base64, string reason)
+    {
+        Assert.False(ReplayFile.TryParse(Convert.FromBase64String(base64), out var replay, out var why));
+        Assert.Null(replay);
+        Assert.Contains(reason, why);
+    }
+
+    [Fact]
+    public void AReplayComesBackAsItWasWritten()
+    {
+        Assert.True(ReplayFile.TryParse(ReplayFile.ToBytes(Sample), out var back, out var why), why);
+        Assert.Equal(Sample.Result, back!.Result);
+        Assert.Equal(Sample.Tape, back.Tape);
+        Assert.Equal((2, 1, "{}", (string?)null), (back.Map, back.RunStartFrame, back.Save, back.RemoteConfig));
     }
 }

@@ -183,6 +183,15 @@ public static partial class HudBuilder
             go.SetActive(false);
             manager.MenuBtn();
         });
+        var keep = UIBuilder.Button("SaveReplayBtn", card.Transform, SaveReplayButton.Caption, InterfaceBuilder.Purple, 44f);
+        keep.Box().Place(new Vector2(0f, 1f), new Vector2(190f, -95f), new Vector2(300f, 100f));
+        var saver = keep.GameObject.AddComponent<SaveReplayButton>();
+        saver.caption = keep.Transform.Find("Text")?.GetComponent<Label>();
+        keep.OnClick.AddListener(() =>
+        {
+            Click();
+            saver.Save();
+        });
         var shop = UIBuilder.Button("EndShopBtn", card.Transform, "Shop", InterfaceBuilder.Blue, 60f);
         shop.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(430f, -340f), new Vector2(300f, 136f));
         shop.OnClick.AddListener(() =>
