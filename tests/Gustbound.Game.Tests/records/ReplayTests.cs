@@ -62,6 +62,10 @@ public class ReplayTests(ITestOutputHelper output) : IDisposable
         Assert.True(replay.RunStartFrame > 0, "the second run should start well into the session");
         Assert.True(replay.Result.Distance > 0);
         var recordedSummary = File.ReadAllBytes(Path.Combine(recorded, RunSummary.FileName));
+        // Both runs went into the history, the last one as the summary says.
+        var history = RunHistory.Read(Path.Combine(recorded, RunHistory.FileName));
+        Assert.Equal(2, history.Count);
+        Assert.Equal((replay.Result.Distance, replay.Result.Stars, 1, 5), (history[1].Distance, history[1].Stars, history[1].Map, history[1].Seed));
         var saved = Assert.Single(Directory.GetFiles(Path.Combine(recorded, SessionRecorder.ReplaysFolder)));
         Assert.EndsWith($"_map1_{replay.Result.Distance}ft.replay", saved);
         Assert.True(ReplayFile.TryRead(saved, out var copy, out _) && copy!.Result == replay.Result);

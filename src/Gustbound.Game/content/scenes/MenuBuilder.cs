@@ -47,6 +47,9 @@ public static class MenuBuilder
         reset.Box().Place(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(330f, 100f));
         reset.OnClick.AddListener(manager.ResetTutorialBtn);
 
+        var records = UIBuilder.Button("RecordsBtn", menu.Transform, "Records", RecordsBuilder.Teal, 44f);
+        records.Box().Place(new Vector2(0f, 1f), new Vector2(40f, -160f), new Vector2(330f, 100f));
+
         BuildStarBar(holder.Transform, manager);
         var shopPanel = Panel(holder.Transform, "UI_Shop", "Shop", InterfaceBuilder.Blue, manager);
         manager.scrollShop = List(shopPanel, "ShopList", new Vector2(0f, -40f), new Vector2(1500f, 700f), "DownBtn", "UpBtn");
@@ -54,6 +57,9 @@ public static class MenuBuilder
         manager.scrollMission = List(missionPanel, "MissionList", new Vector2(-380f, -40f), new Vector2(720f, 700f), "DownBtn", "UpBtn");
         manager.scrollAchivement = List(missionPanel, "AchievementList", new Vector2(380f, -40f), new Vector2(720f, 700f), "DownBtn2", "UpBtn2");
         goals.OnClick.AddListener(() => missionPanel.GameObject.SetActive(true));
+        var recordsPanel = Panel(holder.Transform, "UI_Records", "Records", RecordsBuilder.Teal, manager);
+        RecordsBuilder.Build(recordsPanel);
+        records.OnClick.AddListener(() => recordsPanel.GameObject.SetActive(true));
         return holder.GameObject;
     }
 
