@@ -22,6 +22,8 @@ internal static class HeadlessSession
         // Copying every frame's geometry is only worth it when a frame will be rasterised.
         backend.RecordGeometry = options.Screenshot != null || script?.TakesScreenshots == true;
         var tape = options.LoadedReplay is { } replay ? ReplayPlayback.Attach(host, replay) : null;
+        // A replay shows what was done; it does not open the pages the player opened.
+        if (tape != null) host.LinkHandler = new RecordingLinkHandler();
         GameStartup.Start(host, script, record: tape == null);
         if (!RunControl.ValidateScript(script, options.Script)) return 1;
 

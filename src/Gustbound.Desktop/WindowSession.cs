@@ -60,6 +60,8 @@ internal sealed class WindowSession : IPollTarget
 
             if (!RunControl.TryAttachScript(host, options.Script, out var script)) return 1;
             var tape = options.LoadedReplay is { } replay ? ReplayPlayback.Attach(host, replay) : null;
+            // A replay shows what was done; it does not open the pages the player opened.
+            if (tape != null) host.LinkHandler = new RecordingLinkHandler();
             GameStartup.Start(host, script, record: tape == null);
             if (!RunControl.ValidateScript(script, options.Script)) return 1;
 

@@ -13,5 +13,6 @@ public static class GameStatics
         ApplovinBridge.ResetStatics();
         RunRecords.ResetStatics();
         RunSummary.ResetStatics();
+        KestroBridge.ResetStatics();
     }
 }

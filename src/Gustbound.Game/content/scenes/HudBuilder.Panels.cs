@@ -184,13 +184,20 @@ public static partial class HudBuilder
             manager.MenuBtn();
         });
         var keep = UIBuilder.Button("SaveReplayBtn", card.Transform, SaveReplayButton.Caption, InterfaceBuilder.Purple, 44f);
-        keep.Box().Place(new Vector2(0f, 1f), new Vector2(190f, -95f), new Vector2(300f, 100f));
+        keep.Box().Place(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(300f, 100f));
         var saver = keep.GameObject.AddComponent<SaveReplayButton>();
         saver.caption = keep.Transform.Find("Text")?.GetComponent<Label>();
         keep.OnClick.AddListener(() =>
         {
             Click();
             saver.Save();
+        });
+        var share = UIBuilder.Button("ShareBtn", card.Transform, "Share", InterfaceBuilder.Blue, 44f);
+        share.Box().Place(new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(300f, 100f));
+        share.OnClick.AddListener(() =>
+        {
+            Click();
+            KestroBridge.instance?.ShareGame();
         });
         var shop = UIBuilder.Button("EndShopBtn", card.Transform, "Shop", InterfaceBuilder.Blue, 60f);
         shop.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(430f, -340f), new Vector2(300f, 136f));

@@ -38,6 +38,7 @@ public static class MainSceneBuilder
         BackdropBuilderHook.Build(camera);
 
         var ui = InterfaceBuilder.Build(scooter, startMap);
+        PublisherBuilder.Build();
         gameManager.guideNewPlayer = ui.GuideNewPlayer;
         _ = scene;
     }

@@ -49,6 +49,10 @@ public static class MenuBuilder
 
         var records = UIBuilder.Button("RecordsBtn", menu.Transform, "Records", RecordsBuilder.Teal, 44f);
         records.Box().Place(new Vector2(0f, 1f), new Vector2(40f, -160f), new Vector2(330f, 100f));
+        var rate = UIBuilder.Button("RateBtn", menu.Transform, "Rate us", InterfaceBuilder.Gold, 44f);
+        rate.Box().Place(new Vector2(0f, 1f), new Vector2(40f, -280f), new Vector2(330f, 100f));
+        rate.OnClick.AddListener(() => KestroBridge.instance?.RateGame());
+        menu.GameObject.AddComponent<PromotionOnMenu>();
 
         BuildStarBar(holder.Transform, manager);
         var shopPanel = Panel(holder.Transform, "UI_Shop", "Shop", InterfaceBuilder.Blue, manager);
