@@ -136,7 +136,8 @@ public class KestroBridgeTests : IDisposable
         Assert.False(s.Host.Input.PointerOverInterface);
 
         promo.picture = picture;
-        s.Frames(1);
+        // Drawn at the end of one frame, it takes the pointer from the next.
+        s.Frames(2);
         Assert.True(s.Host.Input.PointerOverInterface);
         var links = (RecordingLinkHandler)s.Host.LinkHandler;
         s.Input.Down(middle);
