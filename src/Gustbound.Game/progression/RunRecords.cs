@@ -19,6 +19,7 @@ public static class RunRecords
     {
         upgradesAtStart = UpgradeLevels(PlayerController.Instance.player);
         if (GameHost.HasCurrent) SessionRecorder.Of(GameHost.Current)?.MarkRunStart(GameManager.levelMap);
+        Component.FindObjectOfType<GhostRun>()?.Begin(GameManager.levelMap);
     }
 
     /// <summary>The game over of the run, after its summary is written: the history line, the last run's replay, the ghost.</summary>
@@ -39,6 +40,7 @@ public static class RunRecords
             States = summary.States,
         });
         SessionRecorder.Of(host)?.WriteTo(SessionRecorder.LastRunPath, new ReplayResult(distance, stars, boostsUsed, GameTime.FrameCount));
+        Component.FindObjectOfType<GhostRun>()?.End(distance);
     }
 
     public static Dictionary<string, int> UpgradeLevels(Assets.Scripts.Constructor.Player p)

@@ -183,8 +183,8 @@ public static partial class HudBuilder
             go.SetActive(false);
             manager.MenuBtn();
         });
-        var keep = UIBuilder.Button("SaveReplayBtn", card.Transform, SaveReplayButton.Caption, InterfaceBuilder.Purple, 44f);
-        keep.Box().Place(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(300f, 100f));
+        var keep = UIBuilder.Button("SaveReplayBtn", card.Transform, SaveReplayButton.Caption, InterfaceBuilder.Purple, 40f);
+        keep.Box().Place(new Vector2(0f, 1f), new Vector2(32f, -32f), new Vector2(260f, 88f));
         var saver = keep.GameObject.AddComponent<SaveReplayButton>();
         saver.caption = keep.Transform.Find("Text")?.GetComponent<Label>();
         keep.OnClick.AddListener(() =>
@@ -192,8 +192,8 @@ public static partial class HudBuilder
             Click();
             saver.Save();
         });
-        var share = UIBuilder.Button("ShareBtn", card.Transform, "Share", InterfaceBuilder.Blue, 44f);
-        share.Box().Place(new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(300f, 100f));
+        var share = UIBuilder.Button("ShareBtn", card.Transform, "Share", InterfaceBuilder.Blue, 40f);
+        share.Box().Place(new Vector2(1f, 1f), new Vector2(-32f, -32f), new Vector2(260f, 88f));
         share.OnClick.AddListener(() =>
         {
             Click();

@@ -39,6 +39,7 @@ public static class MainSceneBuilder
 
         var ui = InterfaceBuilder.Build(scooter, startMap);
         PublisherBuilder.Build();
+        GhostBuilder.Build();
         gameManager.guideNewPlayer = ui.GuideNewPlayer;
         _ = scene;
     }

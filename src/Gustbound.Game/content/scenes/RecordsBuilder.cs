@@ -35,7 +35,7 @@ public static class RecordsBuilder
         side.OutlineWidth = 5f;
         side.OutlineColor = InterfaceBuilder.Ink;
         side.RaycastTarget = false;
-        side.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(575f, -60f), new Vector2(460f, 700f));
+        side.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(575f, -15f), new Vector2(460f, 630f));
         var bests = UIBuilder.Label("BestsTitle", side.Transform, "Best by map", 48f, Teal);
         bests.Box().Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(0f, 70f));
         bests.OutlineWidth = 0.1f;
@@ -46,20 +46,31 @@ public static class RecordsBuilder
             dot.OutlineWidth = 4f;
             dot.OutlineColor = InterfaceBuilder.Ink;
             dot.RaycastTarget = false;
-            dot.Box().Place(new Vector2(0f, 1f), new Vector2(22f, -104f - m * 56f), new Vector2(34f, 34f));
+            dot.Box().Place(new Vector2(0f, 1f), new Vector2(22f, -102f - m * 52f), new Vector2(34f, 34f));
             var row = UIBuilder.Label("Map" + (m + 1) + "BestTxt", side.Transform, "", 32f, InterfaceBuilder.Ink, TextAnchor.MiddleLeft);
-            row.Box().Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(24f, -96f - m * 56f), new Vector2(-90f, 52f));
+            row.Box().Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(24f, -94f - m * 52f), new Vector2(-90f, 50f));
             row.AutoShrink = true;
             row.Wrap = false;
             records.mapBestTxt[m] = row;
         }
         var totalsTitle = UIBuilder.Label("TotalsTitle", side.Transform, "Totals", 48f, Teal);
-        totalsTitle.Box().Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -390f), new Vector2(0f, 70f));
+        totalsTitle.Box().Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -362f), new Vector2(0f, 64f));
         totalsTitle.OutlineWidth = 0.1f;
         totalsTitle.OutlineColor = InterfaceBuilder.Ink;
-        var totals = UIBuilder.Label("TotalsTxt", side.Transform, "", 36f, InterfaceBuilder.Ink, TextAnchor.UpperLeft);
-        totals.Box().Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(-60f, 230f));
+        var totals = UIBuilder.Label("TotalsTxt", side.Transform, "", 32f, InterfaceBuilder.Ink, TextAnchor.UpperLeft);
+        totals.Box().Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(-60f, 200f));
         records.totalsTxt = totals;
+
+        var ghost = UIBuilder.Button("GhostBtn", panel.Transform, "", Teal, 40f);
+        ghost.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(575f, -385f), new Vector2(420f, 90f));
+        var toggle = ghost.GameObject.AddComponent<GhostToggle>();
+        toggle.caption = UIBuilder.Label("Text", ghost.Transform, "", 40f, Color.White);
+        toggle.caption.Box().Stretch(16f, 14f, 16f, 6f);
+        toggle.caption.OutlineWidth = 0.12f;
+        toggle.caption.OutlineColor = InterfaceBuilder.Ink;
+        toggle.caption.Wrap = false;
+        toggle.caption.AutoShrink = true;
+        ghost.OnClick.AddListener(toggle.Flip);
         return records;
     }
 }
