@@ -8,7 +8,8 @@ namespace Gustbound.Game.Tests.Services;
 /// <summary>The cross-promotion picture's download against a loopback server: a good picture, and every way an answer can go wrong.</summary>
 public class PictureFetchTests : IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(1.5);
+    // Generous: the whole test suite runs beside these, and a loaded machine answers slowly.
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(4);
     private const long Cap = 64 * 1024;
 
     private readonly LoopbackServer server = new();
@@ -19,7 +20,7 @@ public class PictureFetchTests : IDisposable
         server.Answer("/good.png", r => Send(r, Png(8, 4), "image/png"));
         server.Answer("/slow.png", async r =>
         {
-            await Task.Delay(TimeSpan.FromSeconds(5));
+            await Task.Delay(TimeSpan.FromSeconds(30));
             await Send(r, Png(8, 4), "image/png");
         });
         // Said to be small, but it keeps coming.
@@ -74,13 +75,13 @@ public class PictureFetchTests : IDisposable
         await r.OutputStream.WriteAsync(body);
     }
 
-    private PictureFetch.Result Fetch(string address) =>
-        PictureFetch.Start(address, dir, Limit, Cap, cells: 8).WaitAsync(TimeSpan.FromSeconds(20)).GetAwaiter().GetResult();
+    private Task<PictureFetch.Result> Fetch(string address) =>
+        PictureFetch.Start(address, dir, Limit, Cap, cells: 8).WaitAsync(TimeSpan.FromSeconds(30));
 
     [Fact]
-    public void AGoodPictureArrivesAsShapesInItsColours()
+    public async Task AGoodPictureArrivesAsShapesInItsColours()
     {
-        var result = Fetch(server.BaseAddress + "good.png");
+        var result = await Fetch(server.BaseAddress + "good.png");
         Assert.Null(result.Error);
         Assert.Equal(new Rect(0, 0, 8, 4), result.Picture!.Bounds);
         Assert.Equal(8, result.Picture.Shapes.Count);
@@ -94,30 +95,30 @@ public class PictureFetchTests : IDisposable
     [InlineData("page.html", "not a picture the game reads")]
     [InlineData("gone.png", "answered 500")]
     [InlineData("missing.png", "answered 404")]
-    public void AnAnswerThatIsNoGoodPictureIsRefusedWithAReason(string path, string reason)
+    public async Task AnAnswerThatIsNoGoodPictureIsRefusedWithAReason(string path, string reason)
     {
-        var result = Fetch(server.BaseAddress + path);
+        var result = await Fetch(server.BaseAddress + path);
         Assert.Null(result.Picture);
         Assert.Contains(reason, result.Error);
     }
 
     [Fact]
-    public void ALocalPictureIsReadOnlyFromInsideTheDataFolder()
+    public async Task ALocalPictureIsReadOnlyFromInsideTheDataFolder()
     {
         File.WriteAllBytes(Path.Combine(dir, "promo.png"), Png(8, 4));
-        Assert.NotNull(Fetch("promo.png").Picture);
-        Assert.NotNull(Fetch(new Uri(Path.Combine(dir, "promo.png")).AbsoluteUri).Picture);
+        Assert.NotNull((await Fetch("promo.png")).Picture);
+        Assert.NotNull((await Fetch(new Uri(Path.Combine(dir, "promo.png")).AbsoluteUri)).Picture);
         var outside = Path.Combine(Path.GetTempPath(), "gustbound-outside-" + Guid.NewGuid().ToString("N") + ".png");
         File.WriteAllBytes(outside, Png(8, 4));
         try
         {
-            Assert.Contains("outside the data folder", Fetch(outside).Error);
-            Assert.Contains("outside the data folder", Fetch("../" + Path.GetFileName(outside)).Error);
+            Assert.Contains("outside the data folder", (await Fetch(outside)).Error);
+            Assert.Contains("outside the data folder", (await Fetch("../" + Path.GetFileName(outside))).Error);
         }
         finally
         {
             File.Delete(outside);
         }
-        Assert.Contains("neither an http(s) address nor a file", Fetch("ftp://127.0.0.1/promo.png").Error);
+        Assert.Contains("neither an http(s) address nor a file", (await Fetch("ftp://127.0.0.1/promo.png")).Error);
     }
 }
