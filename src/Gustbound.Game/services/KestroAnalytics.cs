@@ -21,6 +21,9 @@ public class KestroAnalytics : Component
     /// </summary>
     public const float FetchLatency = 0.5f;
 
+    /// <summary>The longest the fetch's answer is waited for once its latency is over.</summary>
+    private static readonly TimeSpan FetchPatience = TimeSpan.FromSeconds(2);
+
     public KestroBridge? bridge;
 
     [NonSerialized] private readonly RemoteConfig remote = new();
@@ -48,15 +51,18 @@ public class KestroAnalytics : Component
         Log.Info("Fetching data...");
         float started = GameTime.RealtimeSinceStartup;
         var fetch = remote.FetchAsync(RemoteConfig.FilePath);
-        while (!fetch.IsCompleted || GameTime.RealtimeSinceStartup - started < FetchLatency) yield return null;
-        if (fetch.IsCanceled)
+        while (GameTime.RealtimeSinceStartup - started < FetchLatency) yield return null;
+        // A local file is read long before that; should the machine be that busy, the answer is still
+        // waited for here, at the same frame, rather than landing on a frame a replay cannot know.
+        if (!fetch.IsCompleted) ((IAsyncResult)fetch).AsyncWaitHandle.WaitOne(FetchPatience);
+        if (!fetch.IsCompleted || fetch.IsCanceled)
         {
             Log.Info("Fetch canceled.");
             remote.Complete((null, "canceled"));
         }
         else
         {
-            remote.Complete(fetch.Result);
+            remote.Complete(fetch.IsFaulted ? (null, fetch.Exception?.GetBaseException().Message) : fetch.Result);
             if (remote.LastFetchStatus == RemoteConfig.FetchStatus.Success) Log.Info("Fetch completed successfully!");
             else Log.Info("Fetch encountered an error.");
         }

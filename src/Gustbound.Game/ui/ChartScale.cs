@@ -30,13 +30,15 @@ public readonly record struct ChartScale(int First, int Count, int DistanceTop, 
         return new ChartScale(first, count, RoundUp(Math.Max(top, 100)), RoundUp(Math.Max(stars, 10)));
     }
 
-    /// <summary>The smallest of 1, 2, 2.5 and 5 times a power of ten that is at least <paramref name="value"/>: five even grid steps.</summary>
+    /// <summary>The smallest of 1, 2, 2.5, 5 and 7.5 times a power of ten that is at least <paramref name="value"/>: five even grid steps.</summary>
+    private static readonly double[] Steps = { 1.0, 2.0, 2.5, 5.0, 7.5, 10.0 };
+
     public static int RoundUp(int value)
     {
         if (value <= 1) return 1;
         long p = 1;
         while (p * 10 < value) p *= 10;
-        foreach (var f in new[] { 1.0, 2.0, 2.5, 5.0, 10.0 })
+        foreach (var f in Steps)
         {
             long v = (long)(p * f);
             if (v >= value) return (int)Math.Min(v, int.MaxValue);

@@ -95,7 +95,7 @@ public class ChartScaleTests
     // runs, window start asked, first shown, shown, distance axis top, stars axis top
     [InlineData(1, int.MaxValue, 0, 1, 100, 10)] // 37 ft: the axes never shrink below 100 ft and 10 stars
     [InlineData(10, int.MaxValue, 0, 10, 1000, 200)] // best 812 ft; most stars 812 / 8 = 101
-    [InlineData(5000, int.MaxValue, 4950, 50, 5000, 1000)] // the newest fifty: best so far 4,999 ft, most stars 624
+    [InlineData(5000, int.MaxValue, 4950, 50, 5000, 750)] // the newest fifty: best so far 4,999 ft, most stars 624
     [InlineData(5000, 0, 0, 50, 50, 10)] // the oldest fifty: best so far 49 ft, so the axis stays at 100
     [InlineData(5000, -20, 0, 50, 50, 10)]
     public void TheWindowAndTheAxesFitTheRunsShown(int runs, int askFirst, int first, int count, int distanceTop, int starTop)
@@ -118,7 +118,9 @@ public class ChartScaleTests
     [InlineData(101, 200)]
     [InlineData(201, 250)]
     [InlineData(251, 500)]
-    [InlineData(501, 1000)]
+    [InlineData(501, 750)]
+    [InlineData(751, 1000)]
+    [InlineData(5948, 7500)]
     [InlineData(2366, 2500)]
     [InlineData(12_001, 20_000)]
     public void AxisTopsAreRoundNumbersInFiveEvenSteps(int value, int top)
