@@ -33,6 +33,9 @@ public class ReplayTests(ITestOutputHelper output) : IDisposable
     {
         var script = Path.Combine(dir, "two-runs.txt");
         File.WriteAllText(script, TwoRuns());
+        // Remote values that bring the ads between runs closer together: the replay must carry them.
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, RemoteConfig.FileName), "{\"game_time_show_ad\":\"5\"}");
         using var run = new ScriptedRun(script, seed: 5, dataDir: dataDir);
         run.Play(maxFrames: 60 * 500);
         Assert.True(run.Failure == null, run.Failure);
@@ -60,6 +63,7 @@ public class ReplayTests(ITestOutputHelper output) : IDisposable
         var recorded = Path.Combine(dir, "played");
         var replay = RecordTwoRuns(recorded);
         Assert.True(replay.RunStartFrame > 0, "the second run should start well into the session");
+        Assert.Contains("\"5\"", replay.RemoteConfig);
         Assert.True(replay.Result.Distance > 0);
         var recordedSummary = File.ReadAllBytes(Path.Combine(recorded, RunSummary.FileName));
         // Both runs went into the history, the last one as the summary says.
