@@ -140,3 +140,67 @@ public class ReplayFileTests
         Assert.Equal((2, 1, "{}", (string?)null), (back.Map, back.RunStartFrame, back.Save, back.RemoteConfig));
     }
 }
+
+/// <summary>Everything a frame's input can hold goes on the tape: keys, the wheel, focus, a resized window, drags.</summary>
+[Collection("game")]
+public class ReplayInputTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("gustbound-tape-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void PausesFocusAWindowResizeAndBoostsPlayBackToTheSamePlaceBitForBit()
+    {
+        System.Numerics.Vector3 where;
+        (GameState, PlayerState, int) state;
+        var path = Path.Combine(dir, "mid-run.replay");
+        using (var s = new GameSession(seed: 9, dataDir: Path.Combine(dir, "played")))
+        {
+            s.Frames(30);
+            s.Tap(new System.Numerics.Vector2(0.5f, 0.9f));
+            s.Press("PlayBtn");
+            s.Seconds(1.5f);
+            for (int i = 0; i < 15; i++)
+            {
+                s.Press("TapBtn");
+                s.Frames(5);
+            }
+            Assert.True(s.Until(() => PlayerController.PlayerState == PlayerState.Normal, 20f));
+            s.Seconds(2.8f);
+            s.Tap(new System.Numerics.Vector2(0.5f, 0.5f));
+            s.Input.PressKey(Engine.Input.Key.Escape);
+            s.Frames(20);
+            s.Input.PressKey(Engine.Input.Key.Escape);
+            s.Frames(5);
+            s.Host.NotifyFocus(false);
+            s.Frames(30);
+            s.Host.NotifyFocus(true);
+            s.Frames(2);
+            s.Press("ContinueBtn");
+            s.Host.ScreenWidth = 1000;
+            s.Host.ScreenHeight = 640;
+            s.Input.Scroll(1f);
+            s.Frames(20);
+            s.Drag(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0.75f, 0.35f));
+            s.Seconds(3f);
+            where = s.Player.Transform.Position;
+            state = (GameManager.gameState, PlayerController.PlayerState, s.Player.fartInGame);
+            Assert.True(state.Item3 < 3, "the boost was not fired");
+            Assert.True(SessionRecorder.Of(s.Host)!.WriteTo(path, new ReplayResult(0, 0, 0, GameTime.FrameCount)));
+        }
+
+        Assert.True(ReplayFile.TryRead(path, out var replay, out var why), why);
+        var playDir = Path.Combine(dir, "back");
+        ReplayPlayback.PrepareFolder(replay!, playDir);
+        using var host = new GameHost(new HostOptions { Seed = replay!.Seed, Paths = DataPaths.Under(playDir), Headless = true });
+        var tape = ReplayPlayback.Attach(host, replay);
+        GameBoot.Start(host, null, GameBoot.Sounds.Silent, record: false);
+        ReplayPlayback.PlayToEnd(host, tape);
+        Assert.Null(tape.Failure);
+        Assert.Equal((1000, 640), (host.ScreenWidth, host.ScreenHeight));
+        Assert.Equal(state, (GameManager.gameState, PlayerController.PlayerState, PlayerController.Instance.fartInGame));
+        Assert.Equal(where, PlayerController.Instance.Transform.Position);
+        host.Shutdown();
+    }
+}

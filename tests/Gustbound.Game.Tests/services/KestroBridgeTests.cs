@@ -148,3 +148,16 @@ public class KestroBridgeTests : IDisposable
         Assert.Contains("\"click_cross_promotion\"", Events());
     }
 }
+
+/// <summary>The widget's corner on a 1280×720 screen with a 192-pixel widget (0.15 of the width).</summary>
+public class CrossPromotionCornerTests
+{
+    [Theory]
+    [InlineData(0, 10f, 10f)]
+    [InlineData(1, 10f, 568f)] // 720 - 192 + 40
+    [InlineData(2, 1078f, 10f)] // 1280 - 192 - 10
+    [InlineData(3, 1078f, 518f)] // 720 - 192 - 10
+    [InlineData(9, 0f, 0f)]
+    public void EachCornerPutsTheWidgetWhereItBelongs(int corner, float x, float y) =>
+        Assert.Equal(new Vector2(x, y), CrossPromotion.TopLeftFor((CrossPromotionPosition)corner, new Vector2(192f), 1280f, 720f));
+}
