@@ -17,7 +17,8 @@ public static class ReplayFile
     /// <summary>A replay file larger than this is not one of ours.</summary>
     public const long MaxFileBytes = 64L * 1024 * 1024;
 
-    private const int MaxTapeBytes = 256 * 1024 * 1024;
+    // Days of play at a byte or five a frame: more is not a tape of ours.
+    private const int MaxTapeBytes = 64 * 1024 * 1024;
     private const int MaxDescriptionBytes = 16 * 1024 * 1024;
 
     /// <summary>Writes the description and <paramref name="tapeLength"/> bytes of tape read from <paramref name="tape"/>.</summary>
