@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Gustbound.Engine;
 using Gustbound.Game;
@@ -71,6 +72,7 @@ internal sealed class WindowSession : IPollTarget
                 e.Cancel = true;
                 control.Interrupted = true;
             };
+            if (tape != null) FastForward(host, tape, options.LoadedReplay!, backend);
             int code = Loop(host, backend, capture, control, options);
             host.Shutdown();
             return control.ReplayVerdict(code);
@@ -125,6 +127,44 @@ internal sealed class WindowSession : IPollTarget
         }
         if (options.Frames != null) Console.WriteLine(stats.Summary());
         return exit != 0 ? exit : control.ExitCode;
+    }
+
+    /// <summary>Frames of the replay shown before its run starts: the menu's last moments and the press of play.</summary>
+    private const int LeadInFrames = 90;
+
+    /// <summary>
+    /// A replay holds the whole session; the window goes through what came before the run as fast as
+    /// the game runs, undrawn and silent, so the player watches the run itself.
+    /// </summary>
+    private static void FastForward(GameHost host, TapePlayer tape, Replay replay, RaylibRenderBackend backend)
+    {
+        int target = replay.RunStartFrame - LeadInFrames;
+        if (target <= 0) return;
+        Console.WriteLine($"going on to the run's start: frame {replay.RunStartFrame} of {tape.FrameCount}");
+        var graphics = Graphics.Of(host);
+        graphics.Uninstall();
+        float volume = host.Audio.MasterVolume;
+        host.Audio.MasterVolume = 0f;
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            while (tape.Played < target && !tape.Finished)
+            {
+                float dt = tape.NextFrameTime();
+                if (tape.Failure != null) break;
+                host.RunFrame(dt);
+                // The window still answers while it waits, and can be closed.
+                if (watch.ElapsedMilliseconds < 100) continue;
+                Raylib.PollInputEvents();
+                if (Raylib.WindowShouldClose()) break;
+                watch.Restart();
+            }
+        }
+        finally
+        {
+            host.Audio.MasterVolume = volume;
+            graphics.Install(backend, FontAtlas.Default);
+        }
     }
 
     private void UpdateScreen(GameHost host)
