@@ -13,6 +13,7 @@ internal sealed class RunControl
     private readonly LaunchOptions options;
     private readonly ScriptRunner? script;
     private readonly bool endWithScript;
+    private int heldAfterTape;
 
     public RunControl(LaunchOptions options, ScriptRunner? script, bool endWithScript)
     {
@@ -35,6 +36,9 @@ internal sealed class RunControl
 
     /// <summary>The tape being played back, when the run is a replay: it ends with the tape.</summary>
     public TapePlayer? Tape { get; init; }
+
+    /// <summary>Frames the window stays on after the tape has ended, so the result can be seen.</summary>
+    public int HoldAfterTape { get; init; }
 
     public void BeforeFrame(float frameTime) => script?.BeforeFrame(frameTime);
 
@@ -61,7 +65,7 @@ internal sealed class RunControl
         bool quit = host.QuitRequested || (script != null && script.Quit) ||
                     (options.Frames is { } n && Frame >= n) ||
                     (endWithScript && script != null && script.Finished) ||
-                    Tape?.Finished == true;
+                    (Tape?.Finished == true && heldAfterTape++ >= HoldAfterTape);
         if (quit) WriteScreenshot = options.Screenshot != null;
         return quit || Interrupted;
     }

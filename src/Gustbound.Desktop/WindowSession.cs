@@ -66,7 +66,7 @@ internal sealed class WindowSession : IPollTarget
             GameStartup.Start(host, script, record: tape == null);
             if (!RunControl.ValidateScript(script, options.Script)) return 1;
 
-            var control = new RunControl(options, script, endWithScript: false) { Tape = tape };
+            var control = new RunControl(options, script, endWithScript: false) { Tape = tape, HoldAfterTape = ResultHoldFrames };
             Console.CancelKeyPress += (_, e) =>
             {
                 e.Cancel = true;
@@ -131,6 +131,9 @@ internal sealed class WindowSession : IPollTarget
 
     /// <summary>Frames of the replay shown before its run starts: the menu's last moments and the press of play.</summary>
     private const int LeadInFrames = 90;
+
+    /// <summary>Frames the window stays on the result once the replay's run is over.</summary>
+    private const int ResultHoldFrames = 180;
 
     /// <summary>
     /// A replay holds the whole session; the window goes through what came before the run as fast as

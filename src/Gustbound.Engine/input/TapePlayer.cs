@@ -42,7 +42,14 @@ public sealed class TapePlayer : IClock, IInputBackend
     /// <summary>Reads the next frame; its input comes with the poll of the same frame.</summary>
     public float NextFrameTime()
     {
-        if (Finished) return dt;
+        if (Finished)
+        {
+            // Past the end the pointer and keys rest as they were left, with nothing new happening.
+            wentDown = released = false;
+            down = 0;
+            wheel = 0;
+            return dt;
+        }
         if (!TryReadFrame(out var why))
         {
             Failure = "frame " + Played + " of the tape: " + why;
