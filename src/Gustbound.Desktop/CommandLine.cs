@@ -26,12 +26,14 @@ public static class CommandLine
                                 when it ends as recorded, 1 when it does not
           --gallery DIR         draw every rig, animation, skin and chunk to PNG sheets in DIR, then quit
           --export-sounds DIR   write every sound clip to DIR as WAV, then quit
+          --export-save FILE    write the profile to FILE in the save form, then quit
+          --import-save FILE    check FILE fully and make it the save (the old one is kept as a backup), then quit
           --help                show this message
         """;
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
-        string? dataDir = null, screenshot = null, script = null, replay = null, gallery = null, exportSounds = null;
+        string? dataDir = null, screenshot = null, script = null, replay = null, gallery = null, exportSounds = null, exportSave = null, importSave = null;
         int? seed = null, frames = null;
         float? fixedDt = null;
         (int W, int H)? windowed = null;
@@ -67,6 +69,8 @@ public static class CommandLine
                 case "--replay": error = Path(arg, Value(args, ref i, inlineValue), out replay); break;
                 case "--gallery": error = Path(arg, Value(args, ref i, inlineValue), out gallery); break;
                 case "--export-sounds": error = Path(arg, Value(args, ref i, inlineValue), out exportSounds); break;
+                case "--export-save": error = Path(arg, Value(args, ref i, inlineValue), out exportSave); break;
+                case "--import-save": error = Path(arg, Value(args, ref i, inlineValue), out importSave); break;
                 case "--seed":
                 {
                     string? v = Value(args, ref i, inlineValue);
@@ -114,6 +118,10 @@ public static class CommandLine
         if (replay != null && fixedDt != null) return CommandLineResult.Fail("--fixed-dt cannot be used with --replay (the replay holds every frame's time)");
         if (replay != null && windowed != null) return CommandLineResult.Fail("--windowed cannot be used with --replay (the replay holds its screen size)");
         if (replay != null && (gallery != null || exportSounds != null)) return CommandLineResult.Fail("--replay cannot be used with --gallery or --export-sounds");
+        if (exportSave != null && importSave != null) return CommandLineResult.Fail("--export-save and --import-save cannot be used together");
+        if ((exportSave != null || importSave != null) && (gallery != null || exportSounds != null || script != null || frames != null))
+            return CommandLineResult.Fail((exportSave != null ? "--export-save" : "--import-save") + " runs on its own; it cannot be used with --gallery, --export-sounds, --script or --frames");
+        if (replay != null && (exportSave != null || importSave != null)) return CommandLineResult.Fail("--replay cannot be used with --export-save or --import-save");
         if (screenshot != null && frames == null && script == null && replay == null)
             return CommandLineResult.Fail("--screenshot needs --frames or --script (the frame written is the last one)");
 
@@ -133,11 +141,14 @@ public static class CommandLine
             Replay = replay,
             GalleryDir = gallery,
             ExportSoundsDir = exportSounds,
+            ExportSave = exportSave,
+            ImportSave = importSave,
         });
     }
 
     private static bool IsKnown(string flag) => flag is "--data-dir" or "--seed" or "--windowed" or "--fullscreen" or "--mute"
-        or "--frames" or "--screenshot" or "--fixed-dt" or "--headless" or "--script" or "--replay" or "--gallery" or "--export-sounds";
+        or "--frames" or "--screenshot" or "--fixed-dt" or "--headless" or "--script" or "--replay" or "--gallery" or "--export-sounds"
+        or "--export-save" or "--import-save";
 
     private static string? NoValue(string flag, string? inlineValue) => inlineValue == null ? null : flag + " takes no value";
 

@@ -28,6 +28,8 @@ internal sealed class WindowSession : IPollTarget
 
     private int RunWindow(LaunchOptions options)
     {
+        // Heard from the very start: a signal while the game is still starting ends it after its first frame.
+        using var signals = new ShutdownSignals();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
@@ -73,7 +75,7 @@ internal sealed class WindowSession : IPollTarget
                 control.Interrupted = true;
             };
             if (tape != null) FastForward(host, tape, options.LoadedReplay!, backend);
-            int code = Loop(host, backend, capture, control, options);
+            int code = Loop(host, backend, capture, control, options, signals);
             host.Shutdown();
             return control.ReplayVerdict(code);
         }
@@ -86,7 +88,7 @@ internal sealed class WindowSession : IPollTarget
         }
     }
 
-    private int Loop(GameHost host, RaylibRenderBackend backend, RaylibCapture capture, RunControl control, LaunchOptions options)
+    private int Loop(GameHost host, RaylibRenderBackend backend, RaylibCapture capture, RunControl control, LaunchOptions options, ShutdownSignals signals)
     {
         var pacer = new FramePacer();
         var stats = new FrameStats();
@@ -110,6 +112,7 @@ internal sealed class WindowSession : IPollTarget
             host.RunFrame(dt);
             backend.CompleteFrame();
             capture.WritePending(backend.Width, backend.Height);
+            if (signals.Received) control.Interrupted = true;
             bool end = control.AfterFrame(host);
             // Encoding the screenshot is not part of what a frame costs.
             double shotStart = pacer.Now;

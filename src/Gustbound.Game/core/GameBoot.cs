@@ -33,6 +33,7 @@ public static class GameBoot
     {
         host.MakeCurrent();
         GameStatics.ResetAll();
+        host.Settings.ApplyRules(Content.SettingLimits.Rules);
         if (record && host.Recorder == null) SessionRecorder.Start(host);
         InterfaceDrawPass.Install(host);
         MainSceneBuilder.ClipSource = sounds == Sounds.Silent ? SilentClips : SynthesisedClips(host);

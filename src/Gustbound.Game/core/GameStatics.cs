@@ -14,5 +14,6 @@ public static class GameStatics
         RunRecords.ResetStatics();
         RunSummary.ResetStatics();
         KestroBridge.ResetStatics();
+        Assets.Scripts.Save.SaveSystem.ResetStatics();
     }
 }

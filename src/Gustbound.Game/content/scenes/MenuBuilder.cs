@@ -47,10 +47,14 @@ public static class MenuBuilder
         reset.Box().Place(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(330f, 100f));
         reset.OnClick.AddListener(manager.ResetTutorialBtn);
 
+        // The left column of small buttons: how to play, quit, the records and rating the game.
+        var quit = UIBuilder.Button("QuitBtn", menu.Transform, "Quit", Color.FromHex("#FF5A4E"), 44f);
+        quit.Box().Place(new Vector2(0f, 1f), new Vector2(40f, -160f), new Vector2(330f, 100f));
+        quit.OnClick.AddListener(manager.QuitBtn);
         var records = UIBuilder.Button("RecordsBtn", menu.Transform, "Records", RecordsBuilder.Teal, 44f);
-        records.Box().Place(new Vector2(0f, 1f), new Vector2(40f, -160f), new Vector2(330f, 100f));
+        records.Box().Place(new Vector2(0f, 1f), new Vector2(40f, -280f), new Vector2(330f, 100f));
         var rate = UIBuilder.Button("RateBtn", menu.Transform, "Rate us", InterfaceBuilder.Gold, 44f);
-        rate.Box().Place(new Vector2(0f, 1f), new Vector2(40f, -280f), new Vector2(330f, 100f));
+        rate.Box().Place(new Vector2(0f, 1f), new Vector2(40f, -400f), new Vector2(330f, 100f));
         rate.OnClick.AddListener(() => KestroBridge.instance?.RateGame());
         menu.GameObject.AddComponent<PromotionOnMenu>();
 
