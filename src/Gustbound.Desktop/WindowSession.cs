@@ -27,7 +27,8 @@ internal sealed class WindowSession : IPollTarget
     private int RunWindow(LaunchOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        // No multisampling asked for: the painter feathers edges, and a software renderer would pay four samples a pixel.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -115,7 +116,8 @@ internal sealed class WindowSession : IPollTarget
             if (end) break;
             pacer.Wait(host.TargetFrameRate, this);
         }
-        if (options.Frames != null) Console.WriteLine(stats.Summary());
+        // A scripted session prints its figures too: the benchmark reads them.
+        if (options.Frames != null || options.Script != null) Console.WriteLine(stats.Summary());
         return exit != 0 ? exit : control.ExitCode;
     }
 
