@@ -8,7 +8,7 @@ namespace Gustbound.Desktop;
 
 /// <summary>
 /// The game in a window: raylib's window, drawing, input and sound behind the engine's backends,
-/// paced to the host's target frame rate. F11 toggles fullscreen; closing the window is the quit.
+/// paced to the host's target frame rate (unpaced when every frame advances by a fixed time). F11 toggles fullscreen; closing the window is the quit.
 /// </summary>
 internal sealed class WindowSession : IPollTarget
 {
@@ -114,7 +114,9 @@ internal sealed class WindowSession : IPollTarget
             input.Sample();
             stats.FrameWorked(pacer.Now - start - shotTime);
             if (end) break;
-            pacer.Wait(host.TargetFrameRate, this);
+            // A fixed frame time makes frames independent of the clock, so there is nothing to wait
+            // for: scripted sessions in the window run as fast as it draws.
+            pacer.Wait(options.FixedDeltaTime != null ? 0 : host.TargetFrameRate, this);
         }
         // A scripted session prints its figures too: the benchmark reads them.
         if (options.Frames != null || options.Script != null) Console.WriteLine(stats.Summary());

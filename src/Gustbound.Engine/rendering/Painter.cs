@@ -190,6 +190,37 @@ public sealed class Painter : IPainter
         while (clipDepth > depths.Clips) PopClip();
     }
 
+    // ---- view ----
+
+    // Beyond the view by more than this (pixels) nothing of a shape shows: its fringe and rounding reach less far.
+    private const float ViewMargin = 2f;
+
+    /// <summary>
+    /// True when a box in current space lands wholly outside the drawable area (or the clip), so nothing
+    /// drawn inside it would show; long pictures skip their shapes out of view with it.
+    /// </summary>
+    public bool IsOutOfView(Rect localBounds)
+    {
+        var a = Vector2.Transform(localBounds.Min, transform);
+        var b = Vector2.Transform(localBounds.Max, transform);
+        var c = Vector2.Transform(new Vector2(localBounds.X, localBounds.YMax), transform);
+        var d = Vector2.Transform(new Vector2(localBounds.XMax, localBounds.Y), transform);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return OutOfView(min, max);
+    }
+
+    private bool OutOfView(Vector2 min, Vector2 max)
+    {
+        float x0 = 0f, y0 = 0f, x1 = backend.Width, y1 = backend.Height;
+        if (clipDepth > 0)
+        {
+            var clip = clipStack[clipDepth - 1];
+            (x0, y0, x1, y1) = (clip.X, clip.Y, clip.XMax, clip.YMax);
+        }
+        return max.X < x0 - ViewMargin || min.X > x1 + ViewMargin || max.Y < y0 - ViewMargin || min.Y > y1 + ViewMargin;
+    }
+
     // ---- shapes ----
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
@@ -375,8 +406,12 @@ public sealed class Painter : IPainter
         {
             uint a = Pack(colors[i]), b = Pack(colors[i + 1]), c = Pack(colors[i + 2]);
             if ((a | b | c) >> 24 == 0) continue;
-            AddPixelTriangle(Vector2.Transform(positions[i], transform), Vector2.Transform(positions[i + 1], transform),
-                Vector2.Transform(positions[i + 2], transform), a, b, c);
+            var pa = Vector2.Transform(positions[i], transform);
+            var pb = Vector2.Transform(positions[i + 1], transform);
+            var pc = Vector2.Transform(positions[i + 2], transform);
+            // Long meshes (a ground band, a skyline) run far past the window; what lies beyond it is not sent.
+            if (OutOfView(Vector2.Min(Vector2.Min(pa, pb), pc), Vector2.Max(Vector2.Max(pa, pb), pc))) continue;
+            AddPixelTriangle(pa, pb, pc, a, b, c);
         }
     }
 

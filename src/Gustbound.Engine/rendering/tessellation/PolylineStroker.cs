@@ -162,6 +162,29 @@ internal sealed class PolylineStroker
         // The mitre's foot along each segment is hw·tan(θ/2); it may use at most half of either segment.
         float onePlusDot = 1f + dot;
         bool mitre = onePlusDot > 1e-4f && hw * MathF.Abs(cross) / onePlusDot <= 0.5f * MathF.Min(lengths[s0], lengths[s1]);
+        // A gentle bend: a mitred outer corner strays from the round one by hw·(1/cos(θ/2) − 1); within the
+        // curve tolerance both sides simply meet at their mitre points and the join costs no triangles
+        // (long curved outlines are nearly all such bends).
+        if (mitre && dot > 0f && hw * (1f / MathF.Sqrt(0.5f * onePlusDot) - 1f) <= Tessellation.Tolerance)
+        {
+            var offset = (n0 + n1) * (hw / onePlusDot);
+            var m = p + inner * offset;
+            var mo = p - inner * offset;
+            if (inner > 0f)
+            {
+                inL[j] = outL[j] = m;
+                inR[j] = outR[j] = mo;
+            }
+            else
+            {
+                inR[j] = outR[j] = m;
+                inL[j] = outL[j] = mo;
+            }
+            // The two sides' fringes part at the outer corner by the bend's angle; one triangle closes it.
+            if (feather)
+                painter.AddPixelTriangle(mo, mo - inner * n0 * EdgeFringe.Width, mo - inner * n1 * EdgeFringe.Width, color, color & 0x00FFFFFFu, color & 0x00FFFFFFu);
+            return;
+        }
         if (inner > 0f)
         {
             inR[j] = outerIn;
