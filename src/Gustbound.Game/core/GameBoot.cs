@@ -44,6 +44,8 @@ public static class GameBoot
     {
         loader?.Dispose();
         loader = new SoundLoader(new SoundCache(host.Paths.CacheDir));
+        // Closing the game lets the clips being made finish into the cache, so the next start goes on from there.
+        host.DisposeWith(loader);
         loader.Start();
         return loader.Clips;
     };

@@ -38,6 +38,36 @@ public sealed class SoundLoaderTests : IDisposable
     }
 
     [Fact]
+    public void ClosingEarlyFinishesEveryClipBegunIntoTheCacheAndTheNextStartGoesOn()
+    {
+        var first = new SoundLoader(new SoundCache(folder), 2);
+        first.Start();
+        Assert.True(first.WaitFor(GameSounds.MenuMusic, TimeSpan.FromSeconds(60)));
+        first.Dispose();
+        // Nothing is left half made: every clip a worker took is ready and in the cache, and no more were taken.
+        int made = first.ReadyCount;
+        Assert.InRange(made, 1, SoundNames.InOrder.Length - 1);
+        Assert.Equal(made, Directory.GetFiles(folder, "*.clip").Length);
+        Assert.All(first.Clips.Where(c => first.IsReady(c.Name)), c => Assert.True(File.Exists(new SoundCache(folder).PathOf(c.Name)), c.Name));
+        Thread.Sleep(200);
+        Assert.Equal(made, first.ReadyCount);
+
+        // The next start reads those back and makes the rest.
+        using var second = new SoundLoader(new SoundCache(folder));
+        second.Start();
+        Assert.True(second.WaitAll(TimeSpan.FromSeconds(120)));
+        Assert.Equal(SoundNames.InOrder.Length, Directory.GetFiles(folder, "*.clip").Length);
+        Assert.All(second.Clips, c => Assert.Equal(all[c.Name].Samples, c.Samples));
+    }
+
+    [Fact]
+    public void TheLoaderTakesHalfTheCores()
+    {
+        using var loader = new SoundLoader();
+        Assert.Equal(Math.Max(1, Environment.ProcessorCount / 2), loader.WorkerCount);
+    }
+
+    [Fact]
     public void EveryClipFillsInAndTheNextStartReadsTheCache()
     {
         using (var first = new SoundLoader(new SoundCache(folder)))

@@ -100,9 +100,9 @@ public sealed class Song
 
     private float[] Mixdown(int length, int loop, bool periodic)
     {
-        var parts = new float[tracks.Count][];
-        Parallel.For(0, tracks.Count, t => parts[t] = RenderTrack(tracks[t], length, loop, periodic));
-
+        // One track at a time, each mixed in as soon as it is made and then let go: a song of many tracks
+        // needs the buses and one track's samples, not all of them at once. The sound loader makes
+        // several clips side by side, so a song itself keeps to one thread.
         var dry = new float[length];
         var reverbBus = new float[length];
         var echoBus = new float[length];
@@ -110,9 +110,10 @@ public sealed class Song
         for (int t = 0; t < tracks.Count; t++)
         {
             Track track = tracks[t];
-            Mix.Add(dry, parts[t], 0, (float)track.Gain);
-            if (track.ReverbSend > 0) { Mix.Add(reverbBus, parts[t], 0, (float)(track.Gain * track.ReverbSend)); anyReverb = true; }
-            if (track.EchoSend > 0) { Mix.Add(echoBus, parts[t], 0, (float)(track.Gain * track.EchoSend)); anyEcho = true; }
+            float[] part = RenderTrack(track, length, loop, periodic);
+            Mix.Add(dry, part, 0, (float)track.Gain);
+            if (track.ReverbSend > 0) { Mix.Add(reverbBus, part, 0, (float)(track.Gain * track.ReverbSend)); anyReverb = true; }
+            if (track.EchoSend > 0) { Mix.Add(echoBus, part, 0, (float)(track.Gain * track.EchoSend)); anyEcho = true; }
         }
         if (anyEcho)
         {
