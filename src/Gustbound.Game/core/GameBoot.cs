@@ -27,6 +27,9 @@ public static class GameBoot
 
     [ThreadStatic] private static SoundLoader? loader;
 
+    /// <summary>The loader making this thread's game's sound clips, once the main scene has asked for them (the benchmark waits on it).</summary>
+    public static SoundLoader? SoundLoader => loader;
+
     /// <summary>Boots the game; the host's drawing backend, if any, is installed by the caller.</summary>
     public static void Start(GameHost host, ScriptRunner? script = null, Sounds sounds = Sounds.Synthesised)
     {
