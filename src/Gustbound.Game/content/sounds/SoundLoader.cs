@@ -147,6 +147,11 @@ public sealed class SoundLoader : IDisposable
                             if (tune) tuneSlot.Release();
                         }
                         cache?.Store(clip);
+                        // A tune leaves a hundred megabytes of whole-length buffers behind, all in the
+                        // large-object heap, which only a full collection frees; left to itself the
+                        // heap would grow through every tune first. A background collection keeps the
+                        // game's pauses short.
+                        if (tune) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
                     }
                     Interlocked.Increment(ref readyCount);
                     ready[index].Set();
