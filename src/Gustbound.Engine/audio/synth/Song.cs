@@ -106,10 +106,16 @@ public sealed class Song
         // One track at a time, each mixed in as soon as it is made and then let go: a song of many tracks
         // needs the buses and one track's samples, not all of them at once. The sound loader makes
         // several clips side by side, so a song itself keeps to one thread.
-        var dry = new float[length];
-        var reverbBus = new float[length];
-        var echoBus = new float[length];
         bool anyReverb = false, anyEcho = false;
+        foreach (Track track in tracks)
+        {
+            anyReverb |= track.ReverbSend > 0;
+            anyEcho |= track.EchoSend > 0;
+        }
+        var dry = new float[length];
+        // A bus no track sends to is never made.
+        var reverbBus = anyReverb ? new float[length] : [];
+        var echoBus = anyEcho ? new float[length] : [];
         // The tracks' buffers are reused from one track to the next where their lengths agree.
         var scratch = new TrackScratch();
         for (int t = 0; t < tracks.Count; t++)
@@ -117,15 +123,15 @@ public sealed class Song
             Track track = tracks[t];
             float[] part = RenderTrack(track, length, loop, periodic, scratch);
             Mix.Add(dry, part, 0, (float)track.Gain);
-            if (track.ReverbSend > 0) { Mix.Add(reverbBus, part, 0, (float)(track.Gain * track.ReverbSend)); anyReverb = true; }
-            if (track.EchoSend > 0) { Mix.Add(echoBus, part, 0, (float)(track.Gain * track.EchoSend)); anyEcho = true; }
+            if (track.ReverbSend > 0) Mix.Add(reverbBus, part, 0, (float)(track.Gain * track.ReverbSend));
+            if (track.EchoSend > 0) Mix.Add(echoBus, part, 0, (float)(track.Gain * track.EchoSend));
         }
         if (anyEcho)
         {
             var echo = new DelayLine(EchoBeats * 60 / Bpm, EchoFeedback, 4000);
             float[] echoes = RunInPlace(echoBus, echo.Process, periodic, 2);
             Mix.Add(dry, echoes);
-            Mix.Add(reverbBus, echoes, 0, 0.5f);
+            if (anyReverb) Mix.Add(reverbBus, echoes, 0, 0.5f);
         }
         if (anyReverb)
         {

@@ -149,9 +149,9 @@ public sealed class SoundLoader : IDisposable
                         cache?.Store(clip);
                         // A tune leaves a hundred megabytes of whole-length buffers behind, all in the
                         // large-object heap, which only a full collection frees; left to itself the
-                        // heap would grow through every tune first. A background collection keeps the
-                        // game's pauses short.
-                        if (tune) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+                        // heap would grow through every tune first. Collected here, without moving
+                        // the large objects, the pause is a few milliseconds once a tune.
+                        if (tune) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
                     }
                     Interlocked.Increment(ref readyCount);
                     ready[index].Set();
