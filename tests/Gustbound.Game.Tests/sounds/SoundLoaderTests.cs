@@ -9,6 +9,9 @@ public sealed class SoundLoaderTests : IDisposable
     private readonly AllClipsFixture all;
     private readonly string folder = Directory.CreateTempSubdirectory("gustbound-sound-loader").FullName;
 
+    // The tests that wait for the whole set let the tunes be made side by side, as a tool with memory to spare may.
+    private const int WholeSetTunes = 4;
+
     public SoundLoaderTests(AllClipsFixture all) => this.all = all;
 
     public void Dispose() => Directory.Delete(folder, true);
@@ -53,7 +56,7 @@ public sealed class SoundLoaderTests : IDisposable
         Assert.Equal(made, first.ReadyCount);
 
         // The next start reads those back and makes the rest.
-        using var second = new SoundLoader(new SoundCache(folder));
+        using var second = new SoundLoader(new SoundCache(folder), tunesAtOnce: WholeSetTunes);
         second.Start();
         Assert.True(second.WaitAll(TimeSpan.FromSeconds(120)));
         Assert.Equal(SoundNames.InOrder.Length, Directory.GetFiles(folder, "*.clip").Length);
@@ -70,7 +73,7 @@ public sealed class SoundLoaderTests : IDisposable
     [Fact]
     public void EveryClipFillsInAndTheNextStartReadsTheCache()
     {
-        using (var first = new SoundLoader(new SoundCache(folder)))
+        using (var first = new SoundLoader(new SoundCache(folder), tunesAtOnce: WholeSetTunes))
         {
             first.Start();
             Assert.True(first.WaitAll(TimeSpan.FromSeconds(120)));

@@ -23,8 +23,8 @@ public sealed class SoundLoader : IDisposable
     private readonly int workerCount;
     private readonly List<string> failed = new();
     private readonly List<Thread> workers = new();
-    // Tunes are made one at a time: each holds several buses of its whole length while it is mixed.
-    private readonly SemaphoreSlim tuneSlot = new(1, 1);
+    // Tunes are made one at a time unless asked otherwise: each holds several buses of its whole length while it is mixed.
+    private readonly SemaphoreSlim tuneSlot;
     private int next = -1;
     private int readyCount;
     private int finishedWorkers;
@@ -32,9 +32,11 @@ public sealed class SoundLoader : IDisposable
 
     /// <param name="cache">Where clips are reloaded from and stored; null makes every clip afresh.</param>
     /// <param name="workers">Background threads to use; 0 takes half the cores.</param>
-    public SoundLoader(SoundCache? cache = null, int workers = 0)
+    /// <param name="tunesAtOnce">Tunes made side by side (a tool with memory to spare can take more than the game's one).</param>
+    public SoundLoader(SoundCache? cache = null, int workers = 0, int tunesAtOnce = 1)
     {
         this.cache = cache;
+        tuneSlot = new SemaphoreSlim(Math.Max(1, tunesAtOnce));
         workerCount = workers > 0 ? workers : BackgroundThreads.HalfTheCores;
         var names = GameSounds.Names;
         clips = names.Select(n => new AudioClip(n, new float[GameSounds.Recipe(n).SampleCount], Synth.SampleRate)).ToArray();
