@@ -7,7 +7,7 @@ internal static class HostSetup
 {
     public static HostOptions For(LaunchOptions options, bool headless) => new()
     {
-        Paths = options.DataDir != null ? DataPaths.Under(options.DataDir) : DataPaths.PlatformDefault(),
+        Paths = PathsFor(options),
         Seed = options.Seed ?? Environment.TickCount,
         Headless = headless,
         Clock = options.FixedDeltaTime is { } dt ? new FixedClock(dt) : headless ? new FixedClock(1f / 60f) : new WallClock(),
@@ -16,4 +16,8 @@ internal static class HostSetup
         ScreenWidth = options.Width,
         ScreenHeight = options.Height,
     };
+
+    /// <summary>The folders a run uses: all under --data-dir, or the platform's usual places.</summary>
+    public static DataPaths PathsFor(LaunchOptions options) =>
+        options.DataDir != null ? DataPaths.Under(options.DataDir) : DataPaths.PlatformDefault();
 }

@@ -71,7 +71,7 @@ public class GameOverTests
     }
 
     [Fact]
-    public void DoubleStarsAddTwiceTheRunsStarsOnTopWithoutSaving()
+    public void DoubleStarsAddTwiceTheRunsStarsOnTopAndAreSavedAtOnce()
     {
         using var h = new HudScene(settings: s =>
         {
@@ -102,7 +102,8 @@ public class GameOverTests
         h.Seconds(1.1f);
         Assert.Equal("30", h.Text(h.Ui.endStarTxt));
         Assert.Equal("80", h.Text(h.Ui.totalStarTxt));
-        Assert.Equal(60, PlayerData.FromJson(File.ReadAllText(SaveSystem.FilePath)).totalStar);
+        // A reward the player watched an ad for is saved at once, not at the next save point.
+        Assert.Equal(80, PlayerData.FromJson(File.ReadAllText(SaveSystem.FilePath)).totalStar);
 
         // The next game over offers it again.
         h.Play("NextRunBtn");

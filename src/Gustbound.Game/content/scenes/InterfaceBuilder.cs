@@ -46,6 +46,7 @@ public static class InterfaceBuilder
         BuildTutorial(gamePlayHolder.Find("GamePlay")!);
         BuildLoading(root);
         var guide = HowToPlayBuilder.Build(root);
+        SaveNoticeBuilder.Build(root);
         return new Result(guide, manager);
     }
 
