@@ -15,7 +15,8 @@ public static class CommandLine
           --data-dir DIR        keep saves, settings, cache and the log under DIR
           --seed N              seed of the shared random generator (a whole number)
           --windowed WxH        window size in pixels, e.g. 1280x720 (the screen size with --headless)
-          --fullscreen          start fullscreen (F11 toggles it while playing)
+          --fullscreen          start fullscreen (F11 toggles it while playing; without either flag
+                                the last window size and fullscreen setting come back)
           --mute                no sound
           --frames N            quit after N frames
           --screenshot FILE     with --frames or a script's quit: write the last frame as PNG
@@ -122,6 +123,7 @@ public static class CommandLine
             Seed = seed,
             Width = windowed?.W ?? LaunchOptions.DefaultWidth,
             Height = windowed?.H ?? LaunchOptions.DefaultHeight,
+            SizeGiven = windowed != null,
             Fullscreen = fullscreen,
             Mute = mute,
             Frames = frames,

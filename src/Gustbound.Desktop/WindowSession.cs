@@ -8,13 +8,21 @@ namespace Gustbound.Desktop;
 
 /// <summary>
 /// The game in a window: raylib's window, drawing, input and sound behind the engine's backends,
-/// paced to the host's target frame rate. F11 toggles fullscreen; closing the window is the quit.
+/// paced to the host's target frame rate. F11 (or the settings panel) toggles fullscreen, and the
+/// window's size and fullscreen come back at the next start; closing the window is the quit.
 /// </summary>
 internal sealed class WindowSession : IPollTarget
 {
     private const string Title = "Gustbound";
 
     private readonly RaylibInput input = new();
+    private WindowState? window;
+    private bool appliedFullScreen;
+    private (int W, int H) lastSize, startSize;
+    private int steadyFrames;
+
+    // A size held this many frames is where the player left the window (not a step of a drag).
+    private const int SteadyFramesToRemember = 30;
 
     public void PollOnce()
     {
@@ -50,6 +58,8 @@ internal sealed class WindowSession : IPollTarget
         try
         {
             if (audio != null) audio.Log = host.Log.Error;
+            input.Log = host.Log.Info;
+            RestoreWindow(host, options);
             host.Audio.MasterVolume = options.Mute ? 0f : 1f;
             backend = new RaylibRenderBackend(host.Log);
             var capture = new RaylibCapture(host.Log);
@@ -91,7 +101,8 @@ internal sealed class WindowSession : IPollTarget
         {
             double start = pacer.Now;
             stats.FrameStarted(start);
-            if (input.TakeKeyPress(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (input.TakeKeyPress(Key.F11)) host.FullScreen = !host.FullScreen;
+            FollowWindowState(host);
             bool focused = Raylib.IsWindowFocused();
             if (focused != host.HasFocus) host.NotifyFocus(focused);
             UpdateScreen(host);
@@ -120,6 +131,45 @@ internal sealed class WindowSession : IPollTarget
         }
         if (options.Frames != null) Console.WriteLine(stats.Summary());
         return exit != 0 ? exit : control.ExitCode;
+    }
+
+    private void RestoreWindow(GameHost host, LaunchOptions options)
+    {
+        window = new WindowState(host.Settings, host.Log);
+        appliedFullScreen = options.Fullscreen;
+        host.FullScreen = options.Fullscreen;
+        // The flags, and scripted runs (which want the same screen every time), leave the stored state alone.
+        bool restore = !options.SizeGiven && !options.Fullscreen && options.Script == null && options.Frames == null;
+        if (restore)
+        {
+            if (window.Size is { } size) Raylib.SetWindowSize(size.Width, size.Height);
+            host.FullScreen = window.Fullscreen;
+        }
+        startSize = lastSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private void FollowWindowState(GameHost host)
+    {
+        if (window == null) return;
+        if (host.FullScreen != appliedFullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            appliedFullScreen = host.FullScreen;
+            window.RememberFullscreen(appliedFullScreen);
+            steadyFrames = 0;
+            return;
+        }
+        if (appliedFullScreen) return;
+        var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (size != lastSize)
+        {
+            lastSize = size;
+            steadyFrames = 0;
+            return;
+        }
+        if (++steadyFrames != SteadyFramesToRemember || size == startSize) return;
+        window.RememberSize(size.Item1, size.Item2);
+        startSize = size;
     }
 
     private void UpdateScreen(GameHost host)

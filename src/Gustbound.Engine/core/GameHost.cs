@@ -104,6 +104,9 @@ public sealed class GameHost : IDisposable
 
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Whether the game wants the window fullscreen; the program's window follows it (headless, it is only kept).</summary>
+    public bool FullScreen { get; set; }
+
     /// <summary>Whether the window has focus; changes are told to components.</summary>
     public bool HasFocus { get; private set; } = true;
 

@@ -31,4 +31,17 @@ public static class Input
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
 
     public static bool GetKey(Key key) => S.GetKey(key);
+
+    public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
+
+    public static bool GetPadButtonDown(PadButton button) => S.GetPadButtonDown(button);
+
+    public static bool GetPadButton(PadButton button) => S.GetPadButton(button);
+
+    public static bool GetPadButtonUp(PadButton button) => S.GetPadButtonUp(button);
+
+    /// <summary>The controller's left stick (x right, y down).</summary>
+    public static Vector2 LeftStick => S.LeftStick;
+
+    public static bool AnyKeyOrButtonDown => S.AnyKeyOrButtonDown;
 }

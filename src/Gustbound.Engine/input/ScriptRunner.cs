@@ -5,7 +5,8 @@ namespace Gustbound.Engine.Input;
 
 /// <summary>
 /// Plays a script on a host: before each frame it feeds the scripted input for that frame. The
-/// pointer and key verbs (wait, tap, down, move, up, key, quit) are built in; the game adds its own
+/// pointer, key and controller verbs (wait, tap, down, move, up, key, hold, release, pad, stick,
+/// quit) are built in; the game adds its own
 /// (press, until) with <see cref="AddVerb"/>.
 /// </summary>
 public sealed class ScriptRunner
@@ -54,6 +55,11 @@ public sealed class ScriptRunner
                 "wait" => c.Args.Count == 1 && PlayScript.TryFloat(c.Args[0], out var s) && s >= 0 ? null : "wait takes seconds",
                 "tap" or "down" or "move" or "up" => c.Args.Count == 2 && PlayScript.TryFloat(c.Args[0], out _) && PlayScript.TryFloat(c.Args[1], out _) ? null : c.Verb + " takes x y fractions",
                 "key" => c.Args.Count == 1 && Enum.TryParse<Key>(c.Args[0], true, out _) ? null : "key takes a key name",
+                "hold" or "release" => c.Args.Count == 1 && TryKey(c.Args[0], out _) ? null : c.Verb + " takes a key name",
+                "pad" => c.Args.Count is 1 or 2 && TryPadButton(c.Args[0], out _) && (c.Args.Count == 1 || c.Args[1] is "down" or "up")
+                    ? null : "pad takes a controller button (A, B, X, Y, Start, Back, DpadUp, DpadDown, DpadLeft, DpadRight, LeftShoulder, RightShoulder) and maybe down or up",
+                "stick" => c.Args.Count == 2 && PlayScript.TryFloat(c.Args[0], out var sx) && PlayScript.TryFloat(c.Args[1], out var sy) &&
+                           MathF.Abs(sx) <= 1f && MathF.Abs(sy) <= 1f ? null : "stick takes x y, each from -1 to 1",
                 "quit" => c.Args.Count == 0 ? null : "quit takes nothing",
                 "screenshot" => c.Args.Count == 1 ? null : "screenshot takes a file path",
                 _ => verbs.ContainsKey(c.Verb) ? null : "unknown command " + c.Verb,
@@ -87,7 +93,7 @@ public sealed class ScriptRunner
             if (Quit) return;
             // Pointer commands take a frame each, and a screenshot ends its frame so that it shows what
             // the lines before it did; waits and game verbs chain on within the frame when done.
-            if (c.Verb is "tap" or "down" or "move" or "up" or "key" or "screenshot") return;
+            if (c.Verb is "tap" or "down" or "move" or "up" or "key" or "hold" or "release" or "pad" or "stick" or "screenshot") return;
         }
     }
 
@@ -123,6 +129,23 @@ public sealed class ScriptRunner
             case "key":
                 input.PressKey(Enum.Parse<Key>(c.Args[0], true));
                 return ScriptVerbResult.Finished;
+            case "hold":
+                input.HoldKey(ParseKey(c.Args[0]));
+                return ScriptVerbResult.Finished;
+            case "release":
+                input.ReleaseKey(ParseKey(c.Args[0]));
+                return ScriptVerbResult.Finished;
+            case "pad":
+                TryPadButton(c.Args[0], out var button);
+                if (c.Args.Count == 1) input.PressPad(button);
+                else if (c.Args[1] == "down") input.HoldPad(button);
+                else input.ReleasePad(button);
+                return ScriptVerbResult.Finished;
+            case "stick":
+                PlayScript.TryFloat(c.Args[0], out var stickX);
+                PlayScript.TryFloat(c.Args[1], out var stickY);
+                input.SetStick(new Vector2(stickX, stickY));
+                return ScriptVerbResult.Finished;
             case "quit":
                 Quit = true;
                 return ScriptVerbResult.Finished;
@@ -136,6 +159,19 @@ public sealed class ScriptRunner
                     : ScriptVerbResult.Fail("unknown command " + c.Verb);
         }
     }
+
+    // Names only: a number would otherwise pass as some key.
+    private static bool TryKey(string name, out Key key) =>
+        Enum.TryParse(name, true, out key) && !char.IsAsciiDigit(name[0]) && name[0] != '-' && key != Key.None && Enum.IsDefined(key);
+
+    private static Key ParseKey(string name)
+    {
+        TryKey(name, out var key);
+        return key;
+    }
+
+    private static bool TryPadButton(string name, out PadButton button) =>
+        Enum.TryParse(name, true, out button) && !char.IsAsciiDigit(name[0]) && name[0] != '-' && Enum.IsDefined(button);
 
     /// <summary>A command's fraction arguments as window pixels.</summary>
     public Vector2 Pixel(ScriptCommand c)

@@ -9,6 +9,9 @@ public sealed class Button : Selectable
 {
     private UIEvent onClick = new();
 
+    /// <summary>The "back" of its screen: Esc or the controller's B clicks it while it can be pressed.</summary>
+    public bool IsCancel { get; set; }
+
     /// <summary>Raised on a click while the button is interactable.</summary>
     public UIEvent OnClick => onClick;
 }

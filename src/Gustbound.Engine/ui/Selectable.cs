@@ -35,6 +35,9 @@ public abstract class Selectable : Component
     /// <summary>False until the look has been set once since the element was shown.</summary>
     internal bool LookSettled => lookSettled;
 
+    /// <summary>The element the keyboard and controller focus goes to first when its screen comes up.</summary>
+    public bool DefaultFocus { get; set; }
+
     /// <summary>When off, presses, releases and clicks do nothing and the disabled look shows.</summary>
     public bool Interactable { get => interactable; set => interactable = value; }
 

@@ -33,6 +33,7 @@ public sealed class UISystem
         Walker = new InterfaceWalker(this);
         Router = new PointerRouter(this);
         Gui = new GuiState(this);
+        Focus = new FocusNavigator(this);
         host.Input.Latched += Route;
     }
 
@@ -53,6 +54,9 @@ public sealed class UISystem
     internal PointerRouter Router { get; }
 
     internal GuiState Gui { get; }
+
+    /// <summary>The keyboard and controller focus.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>The pass <see cref="InterfaceDrawPass.Install"/> added, if any.</summary>
     internal InterfaceDrawPass? DrawPass { get; set; }
@@ -121,6 +125,7 @@ public sealed class UISystem
             var c = canvases[i];
             if (c.IsActiveAndEnabled && c.IsRoot && c.CanShow) Walker.Walk(c);
         }
+        Focus.DrawRing(painter, host.Clock.RealtimeSinceStartup);
         Gui.Run(painter, host.Input, Router);
     }
 
@@ -163,6 +168,7 @@ public sealed class UISystem
         try
         {
             Router.Route(host.Input, host.Clock.UnscaledDeltaTime);
+            Focus.Step(host.Input);
         }
         catch (CallbackException)
         {

@@ -11,8 +11,8 @@ namespace Gustbound.Game;
 /// </summary>
 public class AudioManager : MonoSingleton<AudioManager>
 {
-    private const string MusicVolumeKey = "soundBgSource";
-    private const string EffectsVolumeKey = "sfxSource";
+    private const string MusicVolumeKey = GameSettings.MusicVolumeKey;
+    private const string EffectsVolumeKey = GameSettings.EffectsVolumeKey;
 
     private static readonly soundType[] CreationOrder = BuildCreationOrder();
 
@@ -86,6 +86,8 @@ public class AudioManager : MonoSingleton<AudioManager>
             Log.Info("alo");
             PlayerSettings.SetFloat(MusicVolumeKey, 1.0f);
             PlayerSettings.SetFloat(EffectsVolumeKey, 1.0f);
+            // Except that the character's expressions play at half the effects volume from the first start on.
+            foreach (soundType id in Expressions) SetVolume(id, (SfxSlider?.Value ?? 1f) * 0.5f);
         }
     }
 
@@ -112,11 +114,19 @@ public class AudioManager : MonoSingleton<AudioManager>
         return null;
     }
 
-    /// <summary>Puts the stored volumes on the two sliders, whose value-change actions then apply them.</summary>
+    /// <summary>
+    /// Puts the stored volumes on the two sliders, whose value-change actions then apply them; a
+    /// stored volume that is no volume counts as full (logged).
+    /// </summary>
     public void Load()
     {
-        if (soundSlider != null) soundSlider.Value = PlayerSettings.GetFloat(MusicVolumeKey);
-        if (SfxSlider != null) SfxSlider.Value = PlayerSettings.GetFloat(EffectsVolumeKey);
+        float music = GameSettings.ReadVolume(MusicVolumeKey);
+        float effects = GameSettings.ReadVolume(EffectsVolumeKey);
+        if (soundSlider != null) soundSlider.Value = music;
+        if (SfxSlider != null) SfxSlider.Value = effects;
+        // A slider already at the stored value raises nothing, and the players must still get it.
+        SetSoundVolume(music);
+        SetSfxVolume(effects);
     }
 
     /// <summary>The music slider's value-change action.</summary>

@@ -27,5 +27,7 @@ public static class SettingLimits
         SettingRule.Int("RewardedLevelPlayToday", 0, int.MaxValue, 0),
         SettingRule.Int("RateType", int.MinValue, int.MaxValue, 0),
         SettingRule.Int("buy_map", int.MinValue, int.MaxValue, 0),
+        SettingRule.Int(GameSettings.ReducedMotionKey, 0, 1, 0),
+        SettingRule.Int(GameSettings.NoAdsBetweenRunsKey, 0, 1, 0),
     ];
 }

@@ -83,12 +83,14 @@ public static class GameBoot
         float nextTap = 0f, limit = 0f;
         Vector2? tapAt = null;
         string? pressName = null;
+        Key? answerKey = null;
+        PadButton? answerPad = null;
         script.AddVerb("until", (c, elapsed, first) =>
         {
             // Read once, when the line starts; the wait then runs on what it said.
             if (first)
             {
-                if (!TryReadUntil(c, out limit, out tapAt, out pressName, out var why)) return ScriptVerbResult.Fail(why);
+                if (!TryReadUntil(c, out limit, out tapAt, out pressName, out answerKey, out answerPad, out var why)) return ScriptVerbResult.Fail(why);
                 nextTap = 0.5f;
             }
             if (fingerDown)
@@ -122,16 +124,26 @@ public static class GameBoot
                 fingerDown = true;
                 nextTap = elapsed + 0.5f;
             }
+            else if ((answerKey != null || answerPad != null) && elapsed >= nextTap)
+            {
+                // The same answer by key or controller: a quick press every half second.
+                if (answerKey is { } k) input.PressKey(k);
+                if (answerPad is { } b) input.PressPad(b);
+                nextTap = elapsed + 0.5f;
+            }
             return ScriptVerbResult.Continue;
         });
     }
 
-    /// <summary>Reads "until state|player|shown|speed Name seconds [tap X Y] [press Name]".</summary>
-    private static bool TryReadUntil(ScriptCommand c, out float limit, out Vector2? tapAt, out string? pressName, out string why)
+    /// <summary>Reads "until state|player|shown|speed Name seconds [tap X Y] [press Name] [key Name] [pad Button]".</summary>
+    private static bool TryReadUntil(ScriptCommand c, out float limit, out Vector2? tapAt, out string? pressName,
+        out Key? answerKey, out PadButton? answerPad, out string why)
     {
         tapAt = null;
         pressName = null;
-        why = "until takes state|player|shown|speed, a name or number, seconds, and maybe tap X Y and press Name";
+        answerKey = null;
+        answerPad = null;
+        why = "until takes state|player|shown|speed, a name or number, seconds, and maybe tap X Y, press Name, key Name and pad Button";
         if (c.Args.Count < 3 || !PlayScript.TryFloat(c.Args[2], out limit))
         {
             limit = 0f;
@@ -152,6 +164,16 @@ public static class GameBoot
             else if (c.Args[i] == "press" && i + 1 < c.Args.Count)
             {
                 pressName = c.Args[i + 1];
+                i += 2;
+            }
+            else if (c.Args[i] == "key" && i + 1 < c.Args.Count && Enum.TryParse<Key>(c.Args[i + 1], true, out var key) && !char.IsAsciiDigit(c.Args[i + 1][0]))
+            {
+                answerKey = key;
+                i += 2;
+            }
+            else if (c.Args[i] == "pad" && i + 1 < c.Args.Count && Enum.TryParse<PadButton>(c.Args[i + 1], true, out var pad) && !char.IsAsciiDigit(c.Args[i + 1][0]))
+            {
+                answerPad = pad;
                 i += 2;
             }
             else return false;

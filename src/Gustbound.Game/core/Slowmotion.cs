@@ -33,6 +33,7 @@ public class Slowmotion : Component
     /// <summary>Slows to <paramref name="slowMotionValue"/> for <paramref name="timeValue"/> seconds of real time, then back to normal.</summary>
     public IEnumerator IESlowMotionInTime(float slowMotionValue, float timeValue)
     {
+        if (GameSettings.ReducedMotion) timeValue = MathF.Min(timeValue, GameSettings.ReducedMotionLongestPulse);
         StartSlowMotion(slowMotionValue);
         yield return new WaitForSecondsRealtime(timeValue);
         StopSlowMotion();

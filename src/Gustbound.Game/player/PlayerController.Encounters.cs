@@ -35,7 +35,7 @@ public partial class PlayerController
     /// <summary>In the cannon: a release shoots the character towards the touch.</summary>
     private void CannonBirdState()
     {
-        if (!GameHost.Current.Input.PointerReleased) return;
+        if (!PlayInput.TouchReleased) return;
         rb.BodyType = RigidbodyType2D.Dynamic;
         var touch = TouchWorldPoint();
         var p = Transform.Position;
@@ -155,7 +155,7 @@ public partial class PlayerController
     /// <summary>Carried by the angel: holding the touch flaps once a second.</summary>
     private void AngleState()
     {
-        if (!GameHost.Current.Input.PointerIsDown) return;
+        if (!PlayInput.TouchHeld) return;
         timeDelay = 1f;
         Sfx.Play(soundType.SFX_WING_FLAP);
         SetPlayerAnim(flapAction, "");

@@ -11,28 +11,36 @@ public partial class PlayerController
     // Fixed arrays would make every boost choose the same way: the skin rule wants a fresh list per call.
     private static string[] BoostSkins() => new[] { "M4", "M1", "M5", "M6" };
 
+    /// <summary>The boost aimed by keys or a controller, read like a finger.</summary>
+    [NonSerialized] public readonly BoostAim keyAim = new();
+
     /// <summary>
     /// The boost gesture, each frame of free flight: press, drag and release anywhere in the world;
-    /// the world runs at 1 % while the touch is held and the aim line shows the drag.
+    /// the world runs at 1 % while the touch is held and the aim line shows the drag. Holding the
+    /// action (Space, Enter or A) is the same gesture, drawn from the character along the aim.
     /// </summary>
     public void Fart()
     {
         if (fartInGame <= 0) return;
         Sfx.Stop(soundType.Ingame_Fart1);
         var input = GameHost.Current.Input;
-        if (input.WorldPointerWentDown)
+        bool keys = keyAim.Active && !input.WorldPointerIsDown && !input.WorldPointerReleased;
+        bool wentDown = input.WorldPointerWentDown || (keys && PlayInput.ActionPressed);
+        bool isDown = input.WorldPointerIsDown || (keys && PlayInput.ActionHeld);
+        bool released = input.WorldPointerReleased || (keys && PlayInput.ActionReleased);
+        if (wentDown)
         {
             click = 1;
-            var w = TouchWorldPoint();
+            var w = keys ? new Vector3(keyAim.Anchor, 0f) : TouchWorldPoint();
             startPoint = new Vector3(w.X, w.Y, 15f);
         }
-        if (input.WorldPointerIsDown)
+        if (isDown)
         {
             currentPoint = TouchWorldPoint();
             slowmotionScript.StartSlowMotion(0.01f);
             lr.RenderLine(startPoint, currentPoint);
         }
-        if (!input.WorldPointerReleased) return;
+        if (!released) return;
 
         endPoint = TouchWorldPoint();
         slowmotionScript.StopSlowMotion();
@@ -69,9 +77,26 @@ public partial class PlayerController
         characterParticle.SmokePushUpParticle();
     }
 
-    /// <summary>The primary pointer's position in the world, through the main camera.</summary>
-    private static Vector3 TouchWorldPoint()
+    /// <summary>
+    /// The action starts a key gesture at the character, whatever the state (a bird cannon aims with
+    /// it too); the arrows and the stick steer it while it is held; it ends the frame after it is let go.
+    /// </summary>
+    private void SteerKeyAim()
     {
+        if (PlayInput.ActionPressed && !GameHost.Current.Input.PointerIsDown)
+        {
+            var p = Transform.Position;
+            keyAim.Begin(new Vector2(p.X, p.Y));
+        }
+        else if (keyAim.Active && !PlayInput.ActionHeld && !PlayInput.ActionReleased) keyAim.End();
+        if (keyAim.Active && PlayInput.ActionHeld) keyAim.Steer(PlayInput.AimKeys, PlayInput.AimStick, GameTime.UnscaledDeltaTime);
+    }
+
+    /// <summary>The touch's position in the world: the key gesture's aim point while one is under way, else the pointer's through the main camera.</summary>
+    private Vector3 TouchWorldPoint()
+    {
+        if (keyAim.Active && !GameHost.Current.Input.PointerIsDown && !GameHost.Current.Input.PointerReleased)
+            return new Vector3(keyAim.Point, 0f);
         var cam = Camera.Main;
         var screen = GameHost.Current.Input.PointerPosition;
         if (cam == null) return new Vector3(screen, 0f);

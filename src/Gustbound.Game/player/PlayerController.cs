@@ -313,6 +313,7 @@ public partial class PlayerController : MonoSingleton<PlayerController>
     protected override void Update()
     {
         if (GameManager.isPause || GameManager.gameState != GameState.Playing) return;
+        SteerKeyAim();
         if (PlayerState == PlayerState.Normal) Fart();
         else if (PlayerState == PlayerState.StartGame && bicycleObj != null)
         {

@@ -49,6 +49,8 @@ public class ApplovinBridge : Component
     public bool ShowInterAdsApplovin(Action? onClose)
     {
         if (CanShowAd != 1) return false;
+        // The player's own switch: no ad between runs, whatever the pacing would allow.
+        if (GameSettings.NoAdsBetweenRuns) return false;
         float now = GameTime.Time;
         if (now - lastTimeShowAd < TimeShowAds) return false;
         if (adsApplovin == null || !adsApplovin.ShowInterstitial(onClose)) return false;

@@ -10,7 +10,13 @@ public class FlashBg : Component
 
     protected override void Awake() => image = GetComponent<Image>();
 
-    protected override void OnEnable() => image?.CrossFadeAlpha(0f, 0.1f, true);
+    protected override void OnEnable()
+    {
+        if (image == null) return;
+        // Reduced motion: the flash starts at a quarter of its brightness.
+        if (GameSettings.ReducedMotion) image.AlphaFactor = GameSettings.ReducedMotionStrength;
+        image.CrossFadeAlpha(0f, 0.1f, true);
+    }
 
     // 255 rather than 1, as the scenes have always had it: the factor saturates at full.
     protected override void OnDisable() => image?.CrossFadeAlpha(255f, 0.1f, true);

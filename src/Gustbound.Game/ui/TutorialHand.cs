@@ -173,7 +173,8 @@ public class TutorialHand : MonoSingleton<TutorialHand>
             return; // a finger already down takes it away on the next frame, as with every guide
         }
         if (GameManager.isPause || GameManager.gameState != GameState.Playing || !isTutorial) return;
-        if (!GameHost.Current.Input.PointerIsDown) return;
+        // A key or a controller button counts as a touch.
+        if (!PlayInput.AnyTouch) return;
         isTutorial = false;
         startGuideShown = false;
         var slow = PlayerController.Instance.slowmotionScript;

@@ -233,10 +233,12 @@ public class UIGamePlay : MonoSingleton<UIGamePlay>
         GameTime.FixedDeltaTime = slow.startFixedDetalTime;
     }
 
-    // Esc and a window losing focus press the same buttons a player would, so the panels follow.
+    // Esc, the controller's Start and a window losing focus press the same buttons a player would, so the panels follow.
     private void PauseKeys()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!Input.GetKeyDown(Key.Escape) && !PlayInput.PausePressed) return;
+        // The settings over the pause panel close first (their own back button takes Esc).
+        if (UISettings.Instance.IsOpen) return;
         if (GameManager.isPause && continueBtn != null && continueBtn.IsInteractable) continueBtn.OnClick.Invoke();
         else PressPause();
     }

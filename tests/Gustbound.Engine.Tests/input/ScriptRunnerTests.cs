@@ -16,7 +16,21 @@ public class ScriptRunnerTests
             if (i.PointerWentDown) Events.Add($"down {i.PointerPosition.X:0} {i.PointerPosition.Y:0} @{GameTime.FrameCount}");
             if (i.PointerReleased) Events.Add($"up {i.PointerPosition.X:0} {i.PointerPosition.Y:0} @{GameTime.FrameCount}");
             if (i.GetKeyDown(Key.Space)) Events.Add($"space @{GameTime.FrameCount}");
+            if (i.GetKeyUp(Key.Space)) Events.Add($"space up @{GameTime.FrameCount}");
+            if (i.GetKeyDown(Key.W)) Events.Add($"w @{GameTime.FrameCount}");
+            if (i.GetKeyUp(Key.W)) Events.Add($"w up @{GameTime.FrameCount}");
+            if (i.GetPadButtonDown(PadButton.A)) Events.Add($"A @{GameTime.FrameCount}");
+            if (i.GetPadButtonUp(PadButton.A)) Events.Add($"A up @{GameTime.FrameCount}");
+            if (i.LeftStick != lastStick)
+            {
+                lastStick = i.LeftStick;
+                Events.Add($"stick {lastStick.X:0.0} {lastStick.Y:0.0} @{GameTime.FrameCount}");
+            }
+            if (i.GetKey(Key.W)) HeldW++;
         }
+
+        private System.Numerics.Vector2 lastStick;
+        public int HeldW;
     }
 
     private static (List<string> events, ScriptRunner runner, GameHost host) Run(string script, int maxFrames = 600)
@@ -58,11 +72,38 @@ public class ScriptRunnerTests
         Assert.StartsWith("space", events[4]);
     }
 
+    [Fact]
+    public void HeldKeysAndTheControllerStandInGiveTheirEdgesWhereTheScriptSays()
+    {
+        var (events, runner, host) = Run("""
+            hold W
+            wait 0.5
+            release W
+            pad A
+            wait 0.05
+            pad A down
+            stick 0.5 -1
+            wait 0.1
+            pad A up
+            stick 0 0
+            quit
+            """);
+        using var _ = host;
+        Assert.Null(runner.Failure);
+        Assert.Equal(new[] { "w @1", "w up @32", "A @33", "A up @34", "A @37", "stick 0.5 -1.0 @38", "A up @45", "stick 0.0 0.0 @46" }, events);
+        Assert.Equal(31, ((PointerLog)host.Objects.First(o => o.Name == "log").GetComponent<PointerLog>()!).HeldW);
+    }
+
     [Theory]
     [InlineData("wait soon", "wait takes seconds")]
     [InlineData("tap 0.5", "tap takes x y fractions")]
     [InlineData("key Hyperdrive", "key takes a key name")]
     [InlineData("dance 1", "unknown command dance")]
+    [InlineData("hold 5", "hold takes a key name")]
+    [InlineData("release", "release takes a key name")]
+    [InlineData("pad Z", "pad takes a controller button (A, B, X, Y, Start, Back, DpadUp, DpadDown, DpadLeft, DpadRight, LeftShoulder, RightShoulder) and maybe down or up")]
+    [InlineData("pad A sideways", "pad takes a controller button (A, B, X, Y, Start, Back, DpadUp, DpadDown, DpadLeft, DpadRight, LeftShoulder, RightShoulder) and maybe down or up")]
+    [InlineData("stick 2 0", "stick takes x y, each from -1 to 1")]
     public void BadLinesAreReportedWithTheirLineNumber(string line, string why)
     {
         using var host = TestHosts.Create();

@@ -77,6 +77,31 @@ public class InputAccumulatorTests : IDisposable
         Assert.True(frame.GetKey(Key.Escape)); // still held
     }
 
+    [Fact]
+    public void AKeyLetGoBetweenFramesComesUpOnceAndAControllerUnpluggedLetsItsButtonsGo()
+    {
+        // Space down in one poll, up in the next, both before the frame: the frame sees the press and the release.
+        input.KeyState((int)Key.Space, pressed: true, held: true);
+        input.KeyState((int)Key.Space, pressed: false, held: false);
+        var frame = Frame();
+        Assert.True(frame.GetKeyDown(Key.Space) && frame.GetKeyUp(Key.Space));
+        Assert.False(frame.GetKey(Key.Space));
+        Assert.False(Frame().GetKeyUp(Key.Space));
+
+        input.Pad(true, new System.Numerics.Vector2(0.5f, -0.25f));
+        input.PadState((int)PadButton.A, pressed: true, held: true, releasedNow: false);
+        frame = Frame();
+        Assert.True(frame.PadConnected && frame.GetPadButtonDown(PadButton.A) && frame.GetPadButton(PadButton.A));
+        Assert.Equal(new System.Numerics.Vector2(0.5f, -0.25f), frame.LeftStick);
+
+        input.Pad(false, System.Numerics.Vector2.Zero);
+        frame = Frame();
+        Assert.False(frame.PadConnected);
+        Assert.True(frame.GetPadButtonUp(PadButton.A));
+        Assert.False(frame.GetPadButton(PadButton.A));
+        Assert.Equal(System.Numerics.Vector2.Zero, frame.LeftStick);
+    }
+
     private sealed class Gathered(InputAccumulator source) : IInputBackend
     {
         public void Poll(InputFrame frame) => source.Drain(frame);

@@ -62,6 +62,9 @@ internal sealed class ScriptedRun : IDisposable
 
     public string? Failure => script.Failure;
 
+    /// <summary>True when the script ran to its quit line.</summary>
+    public bool Quit => script.Quit;
+
     /// <summary>Plays the script to its end (or its failure), at most the given number of frames.</summary>
     public void Play(int maxFrames)
     {

@@ -42,12 +42,14 @@ public static class HowToPlayBuilder
         StarsArt(stars);
 
         var keys = UIBuilder.Label("Keys", panel.Transform,
-            "Keys:  Space = TAP!    Esc = pause    F11 = full screen    the mouse is your finger", 40f, Muted);
+            "Keys:  Space = TAP!    hold Space + arrows = boost    Esc = pause    F11 = full screen    more in Settings", 40f, Muted);
         keys.Box().Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 225f), new Vector2(-120f, 60f));
         keys.AutoShrink = true;
         keys.Wrap = false;
 
         var ok = UIBuilder.Button("OkBtn", panel.Transform, "Got it!", InterfaceBuilder.Green, 60f);
+        ok.DefaultFocus = true;
+        ok.IsCancel = true;
         ok.Box().Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(420f, 130f));
         var go = panel.GameObject;
         ok.OnClick.AddListener(() => go.SetActive(false));

@@ -89,6 +89,9 @@ public static partial class HudBuilder
         close.Box().Place(new Vector2(0.5f, 0.5f), corner, new Vector2(130f, 130f));
         close.GetComponent<Image>()!.Shape = ImageShape.Ellipse;
         close.OnClick.AddListener(service.CloseAd);
+        // Esc or the controller's B closes the ad once its close button shows, and the ring goes to it.
+        close.IsCancel = true;
+        close.DefaultFocus = true;
         service.closeBtn = close.GameObject;
 
         var status = UIBuilder.Label("StatusTxt", screen.Transform, "", 50f, Cream);

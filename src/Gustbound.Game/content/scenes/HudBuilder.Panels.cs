@@ -42,6 +42,9 @@ public static partial class HudBuilder
 
         var layerObject = layer.GameObject;
         var no = UIBuilder.Button("NoBtn", card.Transform, "No thanks", Grey, 54f);
+        // The ad is the player's own choice: keys land on the refusal first.
+        no.DefaultFocus = true;
+        no.IsCancel = true;
         no.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(-230f, -235f), new Vector2(380f, 130f));
         no.OnClick.AddListener(() =>
         {
@@ -170,6 +173,7 @@ public static partial class HudBuilder
         });
 
         var next = UIBuilder.Button("NextRunBtn", card.Transform, "Next run", InterfaceBuilder.Green, 76f);
+        next.DefaultFocus = true;
         next.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -340f), new Vector2(460f, 170f));
         next.OnClick.AddListener(() =>
         {
@@ -182,6 +186,7 @@ public static partial class HudBuilder
         pulse.newSize = new Vector3(1.05f, 1.05f, 1f);
 
         var menu = UIBuilder.Button("EndMenuBtn", card.Transform, "Menu", InterfaceBuilder.Orange, 60f);
+        menu.IsCancel = true;
         menu.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(-430f, -340f), new Vector2(300f, 136f));
         menu.OnClick.AddListener(() =>
         {

@@ -142,8 +142,13 @@ public static partial class HudBuilder
             go.SetActive(false);
         });
         ui.continueBtn = resume;
+        resume.DefaultFocus = true;
+        resume.IsCancel = true;
         var menu = UIBuilder.Button("PauseMenuBtn", card.Transform, "Menu", InterfaceBuilder.Orange, 60f);
-        menu.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -235f), new Vector2(420f, 130f));
+        menu.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(-190f, -235f), new Vector2(340f, 130f));
+        var settings = UIBuilder.Button("PauseSettingsBtn", card.Transform, "Settings", InterfaceBuilder.Purple, 56f);
+        settings.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(190f, -235f), new Vector2(340f, 130f));
+        settings.OnClick.AddListener(static () => UISettings.Instance.Open());
         // To the menu still paused: the next run start puts the clock back to normal.
         menu.OnClick.AddListener(() =>
         {

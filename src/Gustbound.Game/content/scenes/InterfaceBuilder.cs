@@ -45,6 +45,12 @@ public static class InterfaceBuilder
         var gameNotice = NoticeBuilder.Build(gamePlayHolder, "UI_NoticeGamePlay");
         ProgressionBuilder.Build(menu.Transform.Find("UI_NoticeMainMenu")?.GameObject, gameNotice);
         BuildTutorial(gamePlayHolder.Find("GamePlay")!);
+        SettingsBuilder.Build(root);
+        var keys = root.GameObject.AddComponent<KeyboardPlay>();
+        var gamePlay = gamePlayHolder.Find("GamePlay")!;
+        keys.tapBtn = gamePlay.Find("TapBtn")?.GameObject.GetComponent<Button>();
+        keys.reviveOffer = gamePlay.Find("UIDevil")?.GameObject;
+        keys.endGame = gamePlay.Find("EndGame")?.GameObject;
         BuildLoading(root);
         var guide = HowToPlayBuilder.Build(root);
         SaveNoticeBuilder.Build(root);
@@ -116,10 +122,10 @@ public static class InterfaceBuilder
         bg.RaycastTarget = false;
 
         var texts = UIBuilder.Stretched("guideTxt", layer.Transform);
-        Guide(texts.Transform, "tapGuideTxt", "Tap the button to push your scooter faster!");
+        Guide(texts.Transform, "tapGuideTxt", "Tap the button (or press Space) to push your scooter faster!");
         Guide(texts.Transform, "starGuideTxt", "Grab stars to spend in the shop. Every 15 stars in a run earn an extra boost!");
         Guide(texts.Transform, "fartGuideTxt", "A jackfruit seed! One more boost for this run.");
-        Guide(texts.Transform, "fartBoostGuideTxt", "Press, drag and release anywhere to boost. You fly from where you pressed toward where you let go!");
+        Guide(texts.Transform, "fartBoostGuideTxt", "Press, drag and release anywhere to boost the way you dragged! Or hold Space, aim with the arrows and let go.");
         Guide(texts.Transform, "angleGuideTxt", "An angel carries you! Tap to flap your wings.");
         Guide(texts.Transform, "cannonBirdGuideTxt", "Swallowed by a cannon bird! Aim with your finger and let go to fire.");
         Guide(texts.Transform, "crazyBearGuideOneTxt", "The bear has you! Tap to pick the angle, tap again to pick the power.");

@@ -21,6 +21,7 @@ public static class MenuBuilder
         var play = UIBuilder.Button("PlayBtn", menu.Transform, "PLAY", InterfaceBuilder.Green, 96f);
         play.Box().Place(new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(480f, 170f));
         play.OnClick.AddListener(manager.PlayBtn);
+        play.DefaultFocus = true;
         var playPulse = play.GameObject.AddComponent<AnimPingPong>();
         playPulse.isPingPong = true;
         playPulse.duration = 0.9f;
@@ -49,6 +50,7 @@ public static class MenuBuilder
         var reset = UIBuilder.Button("ResetTutorialBtn", menu.Transform, "How to play", InterfaceBuilder.Orange, 44f);
         reset.Box().Place(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(330f, 100f));
         reset.OnClick.AddListener(manager.ResetTutorialBtn);
+        SettingsBuilder.MenuButton(menu.Transform);
 
         // The left column has room for two more of these small buttons below Quit (at -280 and -400).
         var quit = UIBuilder.Button("QuitBtn", menu.Transform, "Quit", Color.FromHex("#FF5A4E"), 44f);
@@ -144,6 +146,7 @@ public static class MenuBuilder
         title.OutlineColor = InterfaceBuilder.Ink;
         var close = UIBuilder.Button("CloseBtn", panel.Transform, "X", Color.FromHex("#FF5A4E"), 64f);
         close.Box().Place(new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(120f, 120f));
+        close.IsCancel = true;
         var go = panel.GameObject;
         // Back to the menu leaves the shop panel to its close button: left up, it covers the menu.
         close.OnClick.AddListener(() => go.SetActive(false));
