@@ -23,6 +23,8 @@ public static class CommandLine
           --fixed-dt S          advance every frame by S seconds, so runs repeat exactly
           --headless            no window and no audio device
           --script FILE         play the scripted input in FILE
+          --replay FILE         play a recorded run back exactly (headless or in the window); exit 0
+                                when it ends as recorded, 1 when it does not
           --gallery DIR         draw every rig, animation, skin and chunk to PNG sheets in DIR, then quit
           --export-sounds DIR   write every sound clip to DIR as WAV, then quit
           --export-save FILE    write the profile to FILE in the save form, then quit
@@ -32,7 +34,7 @@ public static class CommandLine
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
-        string? dataDir = null, screenshot = null, script = null, gallery = null, exportSounds = null, exportSave = null, importSave = null;
+        string? dataDir = null, screenshot = null, script = null, replay = null, gallery = null, exportSounds = null, exportSave = null, importSave = null;
         int? seed = null, frames = null;
         float? fixedDt = null;
         (int W, int H)? windowed = null;
@@ -65,6 +67,7 @@ public static class CommandLine
                 case "--data-dir": error = Path(arg, Value(args, ref i, inlineValue), out dataDir); break;
                 case "--screenshot": error = Path(arg, Value(args, ref i, inlineValue), out screenshot); break;
                 case "--script": error = Path(arg, Value(args, ref i, inlineValue), out script); break;
+                case "--replay": error = Path(arg, Value(args, ref i, inlineValue), out replay); break;
                 case "--gallery": error = Path(arg, Value(args, ref i, inlineValue), out gallery); break;
                 case "--export-sounds": error = Path(arg, Value(args, ref i, inlineValue), out exportSounds); break;
                 case "--export-save": error = Path(arg, Value(args, ref i, inlineValue), out exportSave); break;
@@ -111,10 +114,16 @@ public static class CommandLine
         if (fullscreen && windowed != null) return CommandLineResult.Fail("--fullscreen and --windowed cannot be used together");
         if (fullscreen && headless) return CommandLineResult.Fail("--fullscreen needs a window; it cannot be used with --headless");
         if (gallery != null && exportSounds != null) return CommandLineResult.Fail("--gallery and --export-sounds cannot be used together");
+        if (replay != null && script != null) return CommandLineResult.Fail("--replay and --script cannot be used together (the replay holds its own input)");
+        if (replay != null && seed != null) return CommandLineResult.Fail("--seed cannot be used with --replay (the replay holds its seed)");
+        if (replay != null && fixedDt != null) return CommandLineResult.Fail("--fixed-dt cannot be used with --replay (the replay holds every frame's time)");
+        if (replay != null && windowed != null) return CommandLineResult.Fail("--windowed cannot be used with --replay (the replay holds its screen size)");
+        if (replay != null && (gallery != null || exportSounds != null)) return CommandLineResult.Fail("--replay cannot be used with --gallery or --export-sounds");
         if (exportSave != null && importSave != null) return CommandLineResult.Fail("--export-save and --import-save cannot be used together");
         if ((exportSave != null || importSave != null) && (gallery != null || exportSounds != null || script != null || frames != null))
             return CommandLineResult.Fail((exportSave != null ? "--export-save" : "--import-save") + " runs on its own; it cannot be used with --gallery, --export-sounds, --script or --frames");
-        if (screenshot != null && frames == null && script == null)
+        if (replay != null && (exportSave != null || importSave != null)) return CommandLineResult.Fail("--replay cannot be used with --export-save or --import-save");
+        if (screenshot != null && frames == null && script == null && replay == null)
             return CommandLineResult.Fail("--screenshot needs --frames or --script (the frame written is the last one)");
 
         return CommandLineResult.Run(new LaunchOptions
@@ -131,6 +140,7 @@ public static class CommandLine
             FixedDeltaTime = fixedDt,
             Headless = headless,
             Script = script,
+            Replay = replay,
             GalleryDir = gallery,
             ExportSoundsDir = exportSounds,
             ExportSave = exportSave,
@@ -139,7 +149,7 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string flag) => flag is "--data-dir" or "--seed" or "--windowed" or "--fullscreen" or "--mute"
-        or "--frames" or "--screenshot" or "--fixed-dt" or "--headless" or "--script" or "--gallery" or "--export-sounds"
+        or "--frames" or "--screenshot" or "--fixed-dt" or "--headless" or "--script" or "--replay" or "--gallery" or "--export-sounds"
         or "--export-save" or "--import-save";
 
     private static string? NoValue(string flag, string? inlineValue) => inlineValue == null ? null : flag + " takes no value";

@@ -12,6 +12,16 @@ public static class DesktopProgram
         ArgumentNullException.ThrowIfNull(options);
         if (options.ExportSoundsDir != null) return GameStartup.ExportSounds(options.ExportSoundsDir);
         if (options.GalleryDir != null) return GameStartup.ExportGallery(options.GalleryDir);
+        // A replay plays in a folder of its own; only its summary comes back to the data folder.
+        if (options.Replay != null && options.LoadedReplay == null)
+        {
+            if (!options.Headless && DisplayProbe.Problem() is { } screen)
+            {
+                Console.Error.WriteLine("gustbound: " + screen);
+                return 1;
+            }
+            return ReplayRun.Run(options);
+        }
         // Everything below writes into the data folder: it must be usable, and this copy its only user.
         var paths = HostSetup.PathsFor(options);
         if (DataFolder.Problem(paths) is { } folder)

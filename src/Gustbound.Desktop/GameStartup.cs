@@ -13,9 +13,9 @@ namespace Gustbound.Desktop;
 internal static class GameStartup
 {
     /// <summary>Fills a fresh host (backends installed, nothing loaded) with what the player first sees; script verbs of the game are added to <paramref name="script"/>.</summary>
-    public static void Start(GameHost host, ScriptRunner? script)
+    public static void Start(GameHost host, ScriptRunner? script, bool record = true)
     {
-        GameBoot.Start(host, script);
+        GameBoot.Start(host, script, record: record);
     }
 
     /// <summary>--export-sounds: every clip as a WAV named after its identifier.</summary>

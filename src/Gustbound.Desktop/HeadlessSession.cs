@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Gustbound.Engine;
+using Gustbound.Game;
 using Gustbound.Engine.Rendering;
 
 namespace Gustbound.Desktop;
@@ -22,10 +23,13 @@ internal static class HeadlessSession
         if (!RunControl.TryAttachScript(host, options.Script, out var script)) return 1;
         // Copying every frame's geometry is only worth it when a frame will be rasterised.
         backend.RecordGeometry = options.Screenshot != null || script?.TakesScreenshots == true;
-        GameStartup.Start(host, script);
+        var tape = options.LoadedReplay is { } replay ? ReplayPlayback.Attach(host, replay) : null;
+        // A replay shows what was done; it does not open the pages the player opened.
+        if (tape != null) host.LinkHandler = new RecordingLinkHandler();
+        GameStartup.Start(host, script, record: tape == null);
         if (!RunControl.ValidateScript(script, options.Script)) return 1;
 
-        var control = new RunControl(options, script, endWithScript: true);
+        var control = new RunControl(options, script, endWithScript: true) { Tape = tape };
         Console.CancelKeyPress += (_, e) =>
         {
             e.Cancel = true;
@@ -54,6 +58,6 @@ internal static class HeadlessSession
         }
         host.Shutdown();
         if (options.Frames != null) Console.WriteLine(stats.Summary());
-        return exit != 0 ? exit : control.ExitCode;
+        return control.ReplayVerdict(exit != 0 ? exit : control.ExitCode);
     }
 }

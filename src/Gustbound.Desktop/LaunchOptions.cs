@@ -34,6 +34,12 @@ public sealed class LaunchOptions
 
     public string? Script { get; init; }
 
+    /// <summary>A replay file to play back instead of a fresh session.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>The replay read from <see cref="Replay"/>, once the program has checked it.</summary>
+    public Gustbound.Game.Replay? LoadedReplay { get; init; }
+
     public string? GalleryDir { get; init; }
 
     public string? ExportSoundsDir { get; init; }

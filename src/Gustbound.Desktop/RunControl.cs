@@ -1,5 +1,6 @@
 using Gustbound.Engine;
 using Gustbound.Engine.Input;
+using Gustbound.Game;
 
 namespace Gustbound.Desktop;
 
@@ -12,6 +13,7 @@ internal sealed class RunControl
     private readonly LaunchOptions options;
     private readonly ScriptRunner? script;
     private readonly bool endWithScript;
+    private int heldAfterTape;
 
     public RunControl(LaunchOptions options, ScriptRunner? script, bool endWithScript)
     {
@@ -32,7 +34,23 @@ internal sealed class RunControl
     /// <summary>Set by Ctrl+C in a terminal: end the run as if the window were closed.</summary>
     public volatile bool Interrupted;
 
+    /// <summary>The tape being played back, when the run is a replay: it ends with the tape.</summary>
+    public TapePlayer? Tape { get; init; }
+
+    /// <summary>Frames the window stays on after the tape has ended, so the result can be seen.</summary>
+    public int HoldAfterTape { get; init; }
+
     public void BeforeFrame(float frameTime) => script?.BeforeFrame(frameTime);
+
+    /// <summary>After a replay: whether it came to its recorded end, said on the console; 1 when it did not.</summary>
+    public int ReplayVerdict(int exit)
+    {
+        if (Tape == null || options.LoadedReplay is not { } replay) return exit;
+        bool ok = ReplayPlayback.Check(replay, Tape, RunSummary.Last, out var message);
+        if (ok) Console.WriteLine(message);
+        else Console.Error.WriteLine(message);
+        return exit != 0 ? exit : ok ? 0 : 1;
+    }
 
     /// <summary>Counts the frame and says whether the run ends with it.</summary>
     public bool AfterFrame(GameHost host)
@@ -46,7 +64,8 @@ internal sealed class RunControl
         }
         bool quit = host.QuitRequested || (script != null && script.Quit) ||
                     (options.Frames is { } n && Frame >= n) ||
-                    (endWithScript && script != null && script.Finished);
+                    (endWithScript && script != null && script.Finished) ||
+                    (Tape?.Finished == true && heldAfterTape++ >= HoldAfterTape);
         if (quit) WriteScreenshot = options.Screenshot != null;
         return quit || Interrupted;
     }

@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Numerics;
 using Gustbound.Engine;
+using Gustbound.Game;
 using Gustbound.Engine.Input;
 using Gustbound.Engine.Rendering;
 using Raylib_cs;
@@ -70,18 +72,22 @@ internal sealed class WindowSession : IPollTarget
             Graphics.Of(host).Install(backend, FontAtlas.Default);
 
             if (!RunControl.TryAttachScript(host, options.Script, out var script)) return 1;
-            GameStartup.Start(host, script);
+            var tape = options.LoadedReplay is { } replay ? ReplayPlayback.Attach(host, replay) : null;
+            // A replay shows what was done; it does not open the pages the player opened.
+            if (tape != null) host.LinkHandler = new RecordingLinkHandler();
+            GameStartup.Start(host, script, record: tape == null);
             if (!RunControl.ValidateScript(script, options.Script)) return 1;
 
-            var control = new RunControl(options, script, endWithScript: false);
+            var control = new RunControl(options, script, endWithScript: false) { Tape = tape, HoldAfterTape = ResultHoldFrames };
             Console.CancelKeyPress += (_, e) =>
             {
                 e.Cancel = true;
                 control.Interrupted = true;
             };
+            if (tape != null) FastForward(host, tape, options.LoadedReplay!, backend);
             int code = Loop(host, backend, capture, control, options, signals);
             host.Shutdown();
-            return code;
+            return control.ReplayVerdict(code);
         }
         finally
         {
@@ -103,9 +109,13 @@ internal sealed class WindowSession : IPollTarget
             stats.FrameStarted(start);
             if (input.TakeKeyPress(Key.F11)) host.FullScreen = !host.FullScreen;
             FollowWindowState(host);
-            bool focused = Raylib.IsWindowFocused();
-            if (focused != host.HasFocus) host.NotifyFocus(focused);
-            UpdateScreen(host);
+            // A replay's tape says where the focus was and how large the screen, as it was recorded.
+            if (control.Tape == null)
+            {
+                bool focused = Raylib.IsWindowFocused();
+                if (focused != host.HasFocus) host.NotifyFocus(focused);
+                UpdateScreen(host);
+            }
 
             float dt = host.FrameSource.NextFrameTime();
             control.BeforeFrame(dt);
@@ -170,6 +180,47 @@ internal sealed class WindowSession : IPollTarget
         if (++steadyFrames != SteadyFramesToRemember || size == startSize) return;
         window.RememberSize(size.Item1, size.Item2);
         startSize = size;
+    }
+
+    /// <summary>Frames of the replay shown before its run starts: the menu's last moments and the press of play.</summary>
+    private const int LeadInFrames = 90;
+
+    /// <summary>Frames the window stays on the result once the replay's run is over.</summary>
+    private const int ResultHoldFrames = 180;
+
+    /// <summary>
+    /// A replay holds the whole session; the window goes through what came before the run as fast as
+    /// the game runs, undrawn and silent, so the player watches the run itself.
+    /// </summary>
+    private static void FastForward(GameHost host, TapePlayer tape, Replay replay, RaylibRenderBackend backend)
+    {
+        int target = replay.RunStartFrame - LeadInFrames;
+        if (target <= 0) return;
+        Console.WriteLine($"going on to the run's start: frame {replay.RunStartFrame} of {tape.FrameCount}");
+        var graphics = Graphics.Of(host);
+        graphics.Uninstall();
+        float volume = host.Audio.MasterVolume;
+        host.Audio.MasterVolume = 0f;
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            while (tape.Played < target && !tape.Finished)
+            {
+                float dt = tape.NextFrameTime();
+                if (tape.Failure != null) break;
+                host.RunFrame(dt);
+                // The window still answers while it waits, and can be closed.
+                if (watch.ElapsedMilliseconds < 100) continue;
+                Raylib.PollInputEvents();
+                if (Raylib.WindowShouldClose()) break;
+                watch.Restart();
+            }
+        }
+        finally
+        {
+            host.Audio.MasterVolume = volume;
+            graphics.Install(backend, FontAtlas.Default);
+        }
     }
 
     private void UpdateScreen(GameHost host)

@@ -83,6 +83,9 @@ public sealed class GameHost : IDisposable
     public ILinkHandler LinkHandler { get; set; }
     public IScreenCapture? Capture { get; set; }
 
+    /// <summary>Hears every frame's time step and latched input (a replay being recorded); none by default.</summary>
+    public IFrameRecorder? Recorder { get; set; }
+
     /// <summary>Where audio players send their clips; the silent headless device unless a real one was given.</summary>
     public IAudioDevice Audio { get; set; }
 
@@ -159,6 +162,7 @@ public sealed class GameHost : IDisposable
         Audio.Update(Clock.UnscaledDeltaTime);
         // 2. input, and background scene work
         Input.Latch(InputBackend);
+        Recorder?.RecordFrame(realDeltaTime, Input.Frame, ScreenWidth, ScreenHeight, HasFocus);
         bool scenesSettled = Scenes.Advance();
         FlushDestroyed();
         // The last scene's objects are garbage now and the new one's are all young: both would
@@ -612,6 +616,7 @@ public sealed class GameHost : IDisposable
         if (disposed) return;
         disposed = true;
         (Physics as IDisposable)?.Dispose();
+        (Recorder as IDisposable)?.Dispose();
         Log.Dispose();
         if (current == this) current = null;
         if (tempRoot != null)

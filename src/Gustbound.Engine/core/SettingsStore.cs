@@ -106,7 +106,8 @@ public sealed class SettingsStore
         }
     }
 
-    private byte[] Serialize()
+    /// <summary>The store in the form its file holds (a replay keeps it to start from the same values).</summary>
+    public byte[] Serialize()
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))

@@ -12,6 +12,9 @@ public sealed class InputState
     private readonly bool[] keyTaken = new bool[InputFrame.KeyCount];
     private readonly bool[] padTaken = new bool[InputFrame.PadCount];
 
+    /// <summary>The latched frame itself (for a recorder).</summary>
+    internal InputFrame Frame => frame;
+
     /// <summary>The primary pointer went down this frame.</summary>
     public bool PointerWentDown => frame.PointerWentDown;
 

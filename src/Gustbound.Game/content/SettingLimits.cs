@@ -29,5 +29,6 @@ public static class SettingLimits
         SettingRule.Int("buy_map", int.MinValue, int.MaxValue, 0),
         SettingRule.Int(GameSettings.ReducedMotionKey, 0, 1, 0),
         SettingRule.Int(GameSettings.NoAdsBetweenRunsKey, 0, 1, 0),
+        SettingRule.Int("showGhost", int.MinValue, int.MaxValue, 1),
     ];
 }

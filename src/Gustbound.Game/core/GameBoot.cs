@@ -28,11 +28,13 @@ public static class GameBoot
     [ThreadStatic] private static SoundLoader? loader;
 
     /// <summary>Boots the game; the host's drawing backend, if any, is installed by the caller.</summary>
-    public static void Start(GameHost host, ScriptRunner? script = null, Sounds sounds = Sounds.Synthesised)
+    /// <param name="record">Record the session so its runs can be replayed (off while a replay plays).</param>
+    public static void Start(GameHost host, ScriptRunner? script = null, Sounds sounds = Sounds.Synthesised, bool record = true)
     {
         host.MakeCurrent();
         GameStatics.ResetAll();
         host.Settings.ApplyRules(Content.SettingLimits.Rules);
+        if (record && host.Recorder == null) SessionRecorder.Start(host);
         InterfaceDrawPass.Install(host);
         MainSceneBuilder.ClipSource = sounds == Sounds.Silent ? SilentClips : SynthesisedClips(host);
         host.Scenes.Register(GameScenes.Main, "Main", MainSceneBuilder.Build);

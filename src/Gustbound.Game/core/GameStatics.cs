@@ -11,6 +11,9 @@ public static class GameStatics
         UIGamePlay.ResetStatics();
         MissionManager.ResetStatics();
         ApplovinBridge.ResetStatics();
+        RunRecords.ResetStatics();
+        RunSummary.ResetStatics();
+        KestroBridge.ResetStatics();
         Assets.Scripts.Save.SaveSystem.ResetStatics();
     }
 }

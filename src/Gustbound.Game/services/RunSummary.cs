@@ -13,9 +13,15 @@ public static class RunSummary
 
     public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
+    /// <summary>The last summary written in this program (what a replay's end is checked against).</summary>
+    [ThreadStatic] public static ReplayResult? Last;
+
+    internal static void ResetStatics() => Last = null;
+
     /// <summary>Writes the summary: distance in feet, the run's stars with the bonus, boosts used, the seed and the frame count.</summary>
     public static void Write(int distance, int stars, int boostsUsed, int seed, int frames)
     {
+        Last = new ReplayResult(distance, stars, boostsUsed, frames);
         try
         {
             using var ms = new MemoryStream(128);

@@ -192,6 +192,7 @@ public class UIGamePlay : MonoSingleton<UIGamePlay>
         doubleStarBtn?.SetActive(true);
         if (endStarTxt != null) SetAnimNumberCounter(endStarTxt, p.StarInGame);
         RunSummary.Write(ft, p.StarInGame, p.AmountFartUsed - boostsUsedAtRunStart, GameHost.Current.Options.Seed, GameTime.FrameCount);
+        RunRecords.RunEnded(ft, p.StarInGame, p.AmountFartUsed - boostsUsedAtRunStart);
         pc.SavePlayer();
         ApplovinBridge.instance?.ShowInterAdsApplovin(null);
     }

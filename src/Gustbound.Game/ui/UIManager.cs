@@ -130,6 +130,7 @@ public class UIManager : MonoSingleton<UIManager>
         GameManager.isPause = false;
         CheckMissionComplete();
         LoadMapScene();
+        RunRecords.RunStarted();
     }
 
     /// <summary>Shows the start area's common decorations and those of the chosen map.</summary>

@@ -71,6 +71,10 @@ public class CommandLineTests
     [InlineData("--fullscreen needs a window", "--headless", "--fullscreen")]
     [InlineData("--gallery and --export-sounds cannot be used together", "--gallery", "a", "--export-sounds", "b")]
     [InlineData("--screenshot needs --frames or --script", "--screenshot", "shot.png")]
+    [InlineData("--replay and --script cannot be used together", "--replay", "a.replay", "--script", "s.txt")]
+    [InlineData("--seed cannot be used with --replay", "--replay", "a.replay", "--seed", "3")]
+    [InlineData("--fixed-dt cannot be used with --replay", "--replay", "a.replay", "--fixed-dt", "0.02")]
+    [InlineData("--replay needs a path", "--replay")]
     [InlineData("--export-save and --import-save cannot be used together", "--export-save", "a", "--import-save", "b")]
     [InlineData("--import-save runs on its own", "--import-save", "a", "--script", "s.txt")]
     [InlineData("--import-save needs a path", "--import-save")]
@@ -92,7 +96,7 @@ public class CommandLineTests
     public void TheUsageNamesEveryFlag()
     {
         foreach (var flag in new[] { "--data-dir", "--seed", "--windowed", "--fullscreen", "--mute", "--frames", "--screenshot",
-                     "--fixed-dt", "--headless", "--script", "--gallery", "--export-sounds", "--help" })
+                     "--fixed-dt", "--headless", "--script", "--replay", "--gallery", "--export-sounds", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 

@@ -68,7 +68,7 @@ public class HeadlessProgramTests : IDisposable
     }
 
     [Fact]
-    public void TheBotsScriptPlaysARunOnMapOneOverFortyChunksAndLeavesItsSummary()
+    public void TheBotsScriptPlaysARunOnMapOneOverFortyChunksAndLeavesItsSummaryAndAReplayThatPlaysBackExactly()
     {
         var script = Path.Combine(AppContext.BaseDirectory, "scripts", "map1-three-boosts.txt");
         var run = DesktopProcess.Run(["--headless", "--fixed-dt", "0.0166667", "--seed", "7", "--script", script, "--data-dir", dir], TimeSpan.FromMinutes(5));
@@ -78,6 +78,27 @@ public class HeadlessProgramTests : IDisposable
         Assert.True(summary.GetProperty("distance").GetInt32() >= 798, summary.ToString());
         Assert.True(summary.GetProperty("boostsUsed").GetInt32() >= 3, summary.ToString());
         Assert.Equal(7, summary.GetProperty("seed").GetInt32());
+
+        // The replay plays in a folder of its own and brings back only the summary, the same to the byte.
+        var back = Path.Combine(dir, "back");
+        var replay = Path.Combine(dir, "last-run.replay");
+        run = DesktopProcess.Run(["--headless", "--replay", replay, "--data-dir", back], TimeSpan.FromMinutes(5));
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Contains("the replay matches its recording", run.Output);
+        Assert.Equal(File.ReadAllBytes(Path.Combine(dir, "run-summary.json")), File.ReadAllBytes(Path.Combine(back, "run-summary.json")));
+        Assert.False(File.Exists(Path.Combine(back, "save", "player")));
+
+        Assert.True(ReplayFile.TryRead(replay, out var recorded, out _));
+        var doctored = Path.Combine(dir, "doctored.replay");
+        File.WriteAllBytes(doctored, ReplayFile.ToBytes(new Replay
+        {
+            Seed = recorded!.Seed, Map = recorded.Map, Width = recorded.Width, Height = recorded.Height, RunStartFrame = recorded.RunStartFrame,
+            Save = recorded.Save, Settings = recorded.Settings, TapeFrames = recorded.TapeFrames, Tape = recorded.Tape,
+            Result = recorded.Result with { Stars = recorded.Result.Stars + 1 },
+        }));
+        run = DesktopProcess.Run(["--headless", "--replay", doctored, "--data-dir", back], TimeSpan.FromMinutes(5));
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("does not match its recording", run.Errors);
     }
 
     [Fact]

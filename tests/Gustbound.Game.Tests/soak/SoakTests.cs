@@ -53,6 +53,11 @@ public class SoakTests(ITestOutputHelper output)
                 ExpectOnlyKnownErrors(s, "run " + i.ToString(CultureInfo.InvariantCulture));
             }
         }
+        catch (Exception)
+        {
+            KeepReplay(s, seed, records.Count);
+            throw;
+        }
         finally
         {
             // Written at the end: the output kept in memory would otherwise count as the program's growth.
@@ -92,6 +97,15 @@ public class SoakTests(ITestOutputHelper output)
             $"managed memory: median {early / 1024} KiB over runs {runs[0].Index} to {runs[window - 1].Index}, {late / 1024} KiB over the last {window}; most {runs.Max(r => r.ManagedBytes) / 1024} KiB"));
         Assert.True(late - early <= MemoryGrowthBound,
             $"managed memory grew by {(late - early) / 1024} KiB across {runs.Count} runs (median of the first {window} after the warm-up {early / 1024} KiB, of the last {window} {late / 1024} KiB)");
+    }
+
+    /// <summary>The session up to the failing run, as a replay that plays the failure again (--replay).</summary>
+    private void KeepReplay(GameSession s, int seed, int run)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "gustbound-soak", string.Create(CultureInfo.InvariantCulture, $"seed{seed}-run{run}.replay"));
+        var result = RunSummary.Last ?? new ReplayResult(0, 0, 0, 0);
+        if (SessionRecorder.Of(s.Host)?.WriteTo(path, result) == true)
+            output.WriteLine("the failing run's replay: " + path + " (its recorded result is the last game over before it)");
     }
 
     private static long Median(IEnumerable<long> values)

@@ -194,6 +194,22 @@ public static partial class HudBuilder
             go.SetActive(false);
             manager.MenuBtn();
         });
+        var keep = UIBuilder.Button("SaveReplayBtn", card.Transform, SaveReplayButton.Caption, InterfaceBuilder.Purple, 40f);
+        keep.Box().Place(new Vector2(0f, 1f), new Vector2(32f, -32f), new Vector2(260f, 88f));
+        var saver = keep.GameObject.AddComponent<SaveReplayButton>();
+        saver.caption = keep.Transform.Find("Text")?.GetComponent<Label>();
+        keep.OnClick.AddListener(() =>
+        {
+            Click();
+            saver.Save();
+        });
+        var share = UIBuilder.Button("ShareBtn", card.Transform, "Share", InterfaceBuilder.Blue, 40f);
+        share.Box().Place(new Vector2(1f, 1f), new Vector2(-32f, -32f), new Vector2(260f, 88f));
+        share.OnClick.AddListener(() =>
+        {
+            Click();
+            KestroBridge.instance?.ShareGame();
+        });
         var shop = UIBuilder.Button("EndShopBtn", card.Transform, "Shop", InterfaceBuilder.Blue, 60f);
         shop.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(430f, -340f), new Vector2(300f, 136f));
         shop.OnClick.AddListener(() =>

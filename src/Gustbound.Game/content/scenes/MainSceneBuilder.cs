@@ -39,6 +39,8 @@ public static class MainSceneBuilder
         BackdropBuilderHook.Build(camera);
 
         var ui = InterfaceBuilder.Build(scooter, startMap);
+        PublisherBuilder.Build();
+        GhostBuilder.Build();
         gameManager.guideNewPlayer = ui.GuideNewPlayer;
         _ = scene;
     }

@@ -52,10 +52,16 @@ public static class MenuBuilder
         reset.OnClick.AddListener(manager.ResetTutorialBtn);
         SettingsBuilder.MenuButton(menu.Transform);
 
-        // The left column has room for two more of these small buttons below Quit (at -280 and -400).
+        // The left column of small buttons: how to play, quit, the records and rating the game.
         var quit = UIBuilder.Button("QuitBtn", menu.Transform, "Quit", Color.FromHex("#FF5A4E"), 44f);
         quit.Box().Place(new Vector2(0f, 1f), new Vector2(40f, -160f), new Vector2(330f, 100f));
         quit.OnClick.AddListener(manager.QuitBtn);
+        var records = UIBuilder.Button("RecordsBtn", menu.Transform, "Records", RecordsBuilder.Teal, 44f);
+        records.Box().Place(new Vector2(0f, 1f), new Vector2(40f, -280f), new Vector2(330f, 100f));
+        var rate = UIBuilder.Button("RateBtn", menu.Transform, "Rate us", InterfaceBuilder.Gold, 44f);
+        rate.Box().Place(new Vector2(0f, 1f), new Vector2(40f, -400f), new Vector2(330f, 100f));
+        rate.OnClick.AddListener(() => KestroBridge.instance?.RateGame());
+        menu.GameObject.AddComponent<PromotionOnMenu>();
 
         BuildStarBar(holder.Transform, manager);
         var shopPanel = Panel(holder.Transform, "UI_Shop", "Shop", InterfaceBuilder.Blue, manager);
@@ -74,6 +80,9 @@ public static class MenuBuilder
             manager.CheckMissionComplete();
         });
         NoticeBuilder.Build(holder.Transform, "UI_NoticeMainMenu");
+        var recordsPanel = Panel(holder.Transform, "UI_Records", "Records", RecordsBuilder.Teal, manager);
+        RecordsBuilder.Build(recordsPanel);
+        records.OnClick.AddListener(() => recordsPanel.GameObject.SetActive(true));
         return holder.GameObject;
     }
 

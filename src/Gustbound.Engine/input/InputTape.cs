@@ -1,0 +1,111 @@
+using System.Buffers.Binary;
+using System.Numerics;
+
+namespace Gustbound.Engine.Input;
+
+/// <summary>
+/// Writes every frame's time step and input to a stream in the compact tape form that
+/// <see cref="TapePlayer"/> plays back. Writing a frame allocates nothing.
+/// </summary>
+public sealed class InputTape : IFrameRecorder, IDisposable
+{
+    private readonly Stream stream;
+    private readonly byte[] buffer = new byte[64];
+    private float lastDt = float.NaN;
+    private Vector2 lastPosition;
+    private ulong lastHeld;
+    private int lastWidth = -1, lastHeight = -1;
+    private bool lastFocus = true;
+
+    /// <param name="stream">Where the frames go; the tape owns it.</param>
+    /// <param name="screenWidth">The screen size when the tape starts (a change is written with the frame it happens in).</param>
+    public InputTape(Stream stream, int screenWidth, int screenHeight)
+    {
+        this.stream = stream;
+        lastWidth = screenWidth;
+        lastHeight = screenHeight;
+    }
+
+    /// <summary>Frames written so far.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>Bytes written so far.</summary>
+    public long Length { get; private set; }
+
+    /// <summary>Set when the stream refused a write: the tape stops there rather than hold a gap.</summary>
+    public string? Failure { get; private set; }
+
+    public void RecordFrame(float realDeltaTime, InputFrame frame, int screenWidth, int screenHeight, bool hasFocus)
+    {
+        if (Failure != null) return;
+        var lead = (TapeFlags)0;
+        var more = (TapeMore)0;
+        if (frame.PointerWentDown) lead |= TapeFlags.WentDown;
+        if (frame.PointerIsDown) lead |= TapeFlags.IsDown;
+        if (frame.PointerReleased) lead |= TapeFlags.Released;
+        if (frame.PointerPosition != lastPosition) lead |= TapeFlags.Position;
+        if (BitConverter.SingleToInt32Bits(realDeltaTime) != BitConverter.SingleToInt32Bits(lastDt)) lead |= TapeFlags.DeltaTime;
+        ulong down = Mask(frame.keysDown), held = Mask(frame.keysHeld);
+        if (frame.Wheel != 0f) more |= TapeMore.Wheel;
+        if (down != 0) more |= TapeMore.KeysDown;
+        if (held != lastHeld) more |= TapeMore.KeysHeld;
+        if (screenWidth != lastWidth || screenHeight != lastHeight) more |= TapeMore.ScreenSize;
+        if (hasFocus != lastFocus) more |= TapeMore.FocusChanged;
+        if (more != 0) lead |= TapeFlags.More;
+
+        var b = buffer.AsSpan();
+        int n = 0;
+        b[n++] = (byte)lead;
+        if (more != 0) b[n++] = (byte)more;
+        if ((lead & TapeFlags.DeltaTime) != 0) { BinaryPrimitives.WriteSingleLittleEndian(b[n..], realDeltaTime); n += 4; }
+        if ((lead & TapeFlags.Position) != 0)
+        {
+            BinaryPrimitives.WriteSingleLittleEndian(b[n..], frame.PointerPosition.X);
+            BinaryPrimitives.WriteSingleLittleEndian(b[(n + 4)..], frame.PointerPosition.Y);
+            n += 8;
+        }
+        if ((more & TapeMore.Wheel) != 0) { BinaryPrimitives.WriteSingleLittleEndian(b[n..], frame.Wheel); n += 4; }
+        if ((more & TapeMore.KeysDown) != 0) { BinaryPrimitives.WriteUInt64LittleEndian(b[n..], down); n += 8; }
+        if ((more & TapeMore.KeysHeld) != 0) { BinaryPrimitives.WriteUInt64LittleEndian(b[n..], held); n += 8; }
+        if ((more & TapeMore.ScreenSize) != 0)
+        {
+            BinaryPrimitives.WriteInt32LittleEndian(b[n..], screenWidth);
+            BinaryPrimitives.WriteInt32LittleEndian(b[(n + 4)..], screenHeight);
+            n += 8;
+        }
+        try
+        {
+            stream.Write(buffer, 0, n);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
+        {
+            Failure = e.Message;
+            return;
+        }
+        Frames++;
+        Length += n;
+        lastDt = realDeltaTime;
+        lastPosition = frame.PointerPosition;
+        lastHeld = held;
+        lastWidth = screenWidth;
+        lastHeight = screenHeight;
+        lastFocus = hasFocus;
+    }
+
+    /// <summary>Pushes what is buffered to the stream's store (so a copy of the file holds every frame so far).</summary>
+    public void Flush()
+    {
+        try { stream.Flush(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { Failure ??= e.Message; }
+    }
+
+    private static ulong Mask(bool[] keys)
+    {
+        ulong m = 0;
+        for (int i = 0; i < keys.Length && i < 64; i++)
+            if (keys[i]) m |= 1UL << i;
+        return m;
+    }
+
+    public void Dispose() => stream.Dispose();
+}
