@@ -10,10 +10,13 @@ namespace Gustbound.Engine.Input;
 public sealed class InputTape : IFrameRecorder, IDisposable
 {
     private readonly Stream stream;
-    private readonly byte[] buffer = new byte[64];
+    private readonly byte[] buffer = new byte[96];
     private float lastDt = float.NaN;
     private Vector2 lastPosition;
     private ulong lastHeld;
+    private ushort lastPadHeld;
+    private bool lastPadConnected;
+    private Vector2 lastStick;
     private int lastWidth = -1, lastHeight = -1;
     private bool lastFocus = true;
 
@@ -45,10 +48,14 @@ public sealed class InputTape : IFrameRecorder, IDisposable
         if (frame.PointerReleased) lead |= TapeFlags.Released;
         if (frame.PointerPosition != lastPosition) lead |= TapeFlags.Position;
         if (BitConverter.SingleToInt32Bits(realDeltaTime) != BitConverter.SingleToInt32Bits(lastDt)) lead |= TapeFlags.DeltaTime;
-        ulong down = Mask(frame.keysDown), held = Mask(frame.keysHeld);
+        ulong down = Mask(frame.keysDown), held = Mask(frame.keysHeld), up = Mask(frame.keysUp);
+        ushort padDown = (ushort)Mask(frame.padDown), padHeld = (ushort)Mask(frame.padHeld), padUp = (ushort)Mask(frame.padUp);
         if (frame.Wheel != 0f) more |= TapeMore.Wheel;
         if (down != 0) more |= TapeMore.KeysDown;
         if (held != lastHeld) more |= TapeMore.KeysHeld;
+        if (up != 0) more |= TapeMore.KeysUp;
+        if (padDown != 0 || padUp != 0 || padHeld != lastPadHeld || frame.PadConnected != lastPadConnected || frame.LeftStick != lastStick)
+            more |= TapeMore.Pad;
         if (screenWidth != lastWidth || screenHeight != lastHeight) more |= TapeMore.ScreenSize;
         if (hasFocus != lastFocus) more |= TapeMore.FocusChanged;
         if (more != 0) lead |= TapeFlags.More;
@@ -67,6 +74,17 @@ public sealed class InputTape : IFrameRecorder, IDisposable
         if ((more & TapeMore.Wheel) != 0) { BinaryPrimitives.WriteSingleLittleEndian(b[n..], frame.Wheel); n += 4; }
         if ((more & TapeMore.KeysDown) != 0) { BinaryPrimitives.WriteUInt64LittleEndian(b[n..], down); n += 8; }
         if ((more & TapeMore.KeysHeld) != 0) { BinaryPrimitives.WriteUInt64LittleEndian(b[n..], held); n += 8; }
+        if ((more & TapeMore.KeysUp) != 0) { BinaryPrimitives.WriteUInt64LittleEndian(b[n..], up); n += 8; }
+        if ((more & TapeMore.Pad) != 0)
+        {
+            BinaryPrimitives.WriteUInt16LittleEndian(b[n..], padDown);
+            BinaryPrimitives.WriteUInt16LittleEndian(b[(n + 2)..], padHeld);
+            BinaryPrimitives.WriteUInt16LittleEndian(b[(n + 4)..], padUp);
+            b[n + 6] = frame.PadConnected ? (byte)1 : (byte)0;
+            BinaryPrimitives.WriteSingleLittleEndian(b[(n + 7)..], frame.LeftStick.X);
+            BinaryPrimitives.WriteSingleLittleEndian(b[(n + 11)..], frame.LeftStick.Y);
+            n += 15;
+        }
         if ((more & TapeMore.ScreenSize) != 0)
         {
             BinaryPrimitives.WriteInt32LittleEndian(b[n..], screenWidth);
@@ -87,6 +105,9 @@ public sealed class InputTape : IFrameRecorder, IDisposable
         lastDt = realDeltaTime;
         lastPosition = frame.PointerPosition;
         lastHeld = held;
+        lastPadHeld = padHeld;
+        lastPadConnected = frame.PadConnected;
+        lastStick = frame.LeftStick;
         lastWidth = screenWidth;
         lastHeight = screenHeight;
         lastFocus = hasFocus;

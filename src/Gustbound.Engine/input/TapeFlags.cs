@@ -24,7 +24,9 @@ internal enum TapeMore : byte
     KeysHeld = 4,
     ScreenSize = 8,
     FocusChanged = 16,
-    // Room for input kinds still to come (a controller): a length-prefixed block a reader of this
-    // version skips without losing its place.
+    KeysUp = 32,
+    Pad = 64,
+    // Room for input kinds still to come: a length-prefixed block a reader of this version skips
+    // without losing its place.
     Extension = 128,
 }

@@ -16,7 +16,10 @@ public sealed class TapePlayer : IClock, IInputBackend
     private int at;
     private float dt = 1f / 60f;
     private Vector2 position;
-    private ulong held, down;
+    private ulong held, down, up;
+    private ushort padDown, padHeld, padUp;
+    private bool padConnected;
+    private Vector2 stick;
     private float wheel;
     private bool wentDown, isDown, released;
     private bool focus = true;
@@ -46,7 +49,8 @@ public sealed class TapePlayer : IClock, IInputBackend
         {
             // Past the end the pointer and keys rest as they were left, with nothing new happening.
             wentDown = released = false;
-            down = 0;
+            down = up = 0;
+            padDown = padUp = 0;
             wheel = 0;
             return dt;
         }
@@ -54,7 +58,8 @@ public sealed class TapePlayer : IClock, IInputBackend
         {
             Failure = "frame " + Played + " of the tape: " + why;
             wentDown = released = false;
-            down = 0;
+            down = up = 0;
+            padDown = padUp = 0;
             wheel = 0;
             return dt;
         }
@@ -73,7 +78,16 @@ public sealed class TapePlayer : IClock, IInputBackend
         {
             frame.keysDown[i] = (down & (1UL << i)) != 0;
             frame.keysHeld[i] = (held & (1UL << i)) != 0;
+            frame.keysUp[i] = (up & (1UL << i)) != 0;
         }
+        for (int i = 0; i < InputFrame.PadCount; i++)
+        {
+            frame.padDown[i] = (padDown & (1 << i)) != 0;
+            frame.padHeld[i] = (padHeld & (1 << i)) != 0;
+            frame.padUp[i] = (padUp & (1 << i)) != 0;
+        }
+        frame.PadConnected = padConnected;
+        frame.LeftStick = stick;
     }
 
     private bool TryReadFrame(out string why)
@@ -91,7 +105,8 @@ public sealed class TapePlayer : IClock, IInputBackend
         isDown = (lead & TapeFlags.IsDown) != 0;
         released = (lead & TapeFlags.Released) != 0;
         wheel = 0f;
-        down = 0;
+        down = up = 0;
+        padDown = padUp = 0;
         if ((lead & TapeFlags.DeltaTime) != 0)
         {
             if (!Single(out float v) || !float.IsFinite(v) || v < 0f) { why = "a time step that is no time"; return false; }
@@ -105,6 +120,19 @@ public sealed class TapePlayer : IClock, IInputBackend
         if ((more & TapeMore.Wheel) != 0 && (!Single(out wheel) || !float.IsFinite(wheel))) { why = "a wheel that is no number"; return false; }
         if ((more & TapeMore.KeysDown) != 0 && !UInt64(out down)) { why = "the tape ends early"; return false; }
         if ((more & TapeMore.KeysHeld) != 0 && !UInt64(out held)) { why = "the tape ends early"; return false; }
+        if ((more & TapeMore.KeysUp) != 0 && !UInt64(out up)) { why = "the tape ends early"; return false; }
+        if ((more & TapeMore.Pad) != 0)
+        {
+            if (!Take(15, out int q)) { why = "the tape ends early"; return false; }
+            var pad = tape.AsSpan(q);
+            float sx = BinaryPrimitives.ReadSingleLittleEndian(pad[7..]), sy = BinaryPrimitives.ReadSingleLittleEndian(pad[11..]);
+            if (!float.IsFinite(sx) || !float.IsFinite(sy) || MathF.Abs(sx) > 1f || MathF.Abs(sy) > 1f) { why = "a stick that is off its range"; return false; }
+            padDown = BinaryPrimitives.ReadUInt16LittleEndian(pad);
+            padHeld = BinaryPrimitives.ReadUInt16LittleEndian(pad[2..]);
+            padUp = BinaryPrimitives.ReadUInt16LittleEndian(pad[4..]);
+            padConnected = pad[6] != 0;
+            stick = new Vector2(sx, sy);
+        }
         if ((more & TapeMore.ScreenSize) != 0)
         {
             if (!Int32(out int w) || !Int32(out int h) || w < 1 || h < 1 || w > 16384 || h > 16384) { why = "a screen size out of range"; return false; }

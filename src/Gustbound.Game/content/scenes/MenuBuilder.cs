@@ -82,6 +82,8 @@ public static class MenuBuilder
         NoticeBuilder.Build(holder.Transform, "UI_NoticeMainMenu");
         var recordsPanel = Panel(holder.Transform, "UI_Records", "Records", RecordsBuilder.Teal, manager);
         RecordsBuilder.Build(recordsPanel);
+        // Unlike the shop and the goals, the records build nothing before the first frame, so they start hidden.
+        recordsPanel.GameObject.SetActive(false);
         records.OnClick.AddListener(() => recordsPanel.GameObject.SetActive(true));
         return holder.GameObject;
     }
