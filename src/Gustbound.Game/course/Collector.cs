@@ -10,6 +10,8 @@ public class Collector : Component
     {
         var collectible = other.GetComponent<ICollectible>();
         if (collectible == null) return;
+        // Told before the pick-up: a collected poop is gone before the character's own reactions would see it.
+        GetComponent<PlayerController>()?.runTally.Met(other.GameObject);
         collectible.Collect();
         Log.Info("alo");
     }

@@ -70,8 +70,15 @@ public class FullRunScenarioTests(ITestOutputHelper output)
         Assert.Equal(1, s.Player.fartInGame);
         Assert.Equal(2, s.Player.player.AmountFartUsed);
 
+        // Held still for a second: a spring also holds the character frozen, for half a second, before it flings it on.
+        int still = 0;
         Assert.True(
-            s.Until(() => s.Player.rb.Constraints == RigidbodyConstraints2D.FreezeAll && s.Player.rb.Velocity == Vector2.Zero, 180f),
+            s.Until(() =>
+            {
+                bool frozen = s.Player.rb.Constraints == RigidbodyConstraints2D.FreezeAll && s.Player.rb.Velocity == Vector2.Zero;
+                still = frozen ? still + 1 : 0;
+                return still >= 60;
+            }, 180f),
             "the character never came to rest");
         var restAt = s.Player.Transform.Position;
         output.WriteLine($"launched at x {launchedAt}, came to rest at {restAt}, {s.Player.player.AmountDistance} ft");
