@@ -63,12 +63,12 @@ public static class AnimalTrapRig
     // upright and their teeth meet over the plate.
     private static Attachment Jaw(float side)
     {
-        var bar = side > 0 ? RoundRect(0f, -0.03f, 0.55f, 0.07f, 0.03f) : RoundRect(-0.55f, -0.03f, 0.55f, 0.07f, 0.03f);
+        var bar = side > 0 ? RoundRect(0f, -0.05f, 0.58f, 0.1f, 0.04f) : RoundRect(-0.58f, -0.05f, 0.58f, 0.1f, 0.04f);
         var a = new Attachment();
         for (int i = 1; i < 6; i++)
         {
             float x = (0.09f * i - 0.01f) * side;
-            a.Polygon(ShapeStyle.Cartoon(Color.White, 0.025f, 0.2f), V(x - 0.04f, 0.02f), V(x, 0.14f), V(x + 0.04f, 0.02f));
+            a.Polygon(ShapeStyle.Cartoon(Color.White, 0.025f, 0.2f), V(x - 0.045f, 0.03f), V(x, 0.2f), V(x + 0.045f, 0.03f));
         }
         a.Polygon(ShapeStyle.Cartoon(Steel, Line, 0.3f), bar);
         a.Circle(0.5f * side, 0.005f, 0.025f, ShapeStyle.Flat(Rust));

@@ -48,7 +48,7 @@ public static class BounceMachineRig
 
         var idle = rig.AddAnimation(Idle);
         var ease = Curve.Eased(Ease.InOutSine);
-        idle.Translate("mat").Key(0f, 0f, 0.62f, ease).Key(0.5f, 0f, 0.58f, ease).Key(1f, 0f, 0.62f);
+        idle.Translate("mat").Key(0f, 0f, 0f, ease).Key(0.5f, 0f, -0.05f, ease).Key(1f, 0f, 0f);
         idle.Scale("mat").Key(0f, 1f, 1f, ease).Key(0.5f, 1f, 1.6f, ease).Key(1f, 1f, 1f);
         return rig;
     }

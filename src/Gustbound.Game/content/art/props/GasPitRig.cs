@@ -55,7 +55,7 @@ public static class GasPitRig
         blow.SlotAttachment("cloud").Key(0f, "cloud").Key(1.6f, null);
         blow.SlotAttachment("vent").Key(0f, "ventHot").Key(1.2f, "vent");
         blow.Scale("cloud").Key(0f, 0.2f, 0.2f, burst).Key(0.35f, 1.1f, 1.3f, Curve.Eased(Ease.InOutSine)).Key(1.6f, 1.5f, 1.6f);
-        blow.Translate("cloud").Key(0f, 0f, Height, burst).Key(0.35f, 0f, Height + 0.2f).Key(1.6f, 0f, Height + 0.9f);
+        blow.Translate("cloud").Key(0f, 0f, 0f, burst).Key(0.35f, 0f, 0.2f).Key(1.6f, 0f, 0.9f);
         blow.SlotColor("cloud").Key(0f, Color.White).Key(1f, Color.White, Curve.Eased(Ease.InQuad)).Key(1.6f, Color.White.WithAlpha(0f));
         return rig;
     }

@@ -29,16 +29,17 @@ public static class MudRig
         rig.AddSlot("bubbleA", "bubbleA", "bubble");
         rig.AddSlot("bubbleB", "bubbleB", "bubble");
         var skin = rig.DefaultSkin;
-        var rim = Join(Arc(V(0f, 0.02f), V(HalfWidth, 0.16f), 0f, 180f, 16), Arc(V(0f, 0.02f), V(HalfWidth - 0.05f, 0.1f), 180f, 360f, 16));
+        var rim = Join(Arc(V(0f, 0.02f), V(HalfWidth, 0.24f), 0f, 180f, 16), Arc(V(0f, 0.02f), V(HalfWidth - 0.05f, 0.1f), 180f, 360f, 16));
         skin.Add("pool", "pool", new Attachment()
             .Polygon(ShapeStyle.Cartoon(Mud, Line, 0.3f), rim)
-            .Ellipse(-0.2f, 0.1f, 0.7f, 0.05f, ShapeStyle.Flat(Gloss))
-            .Ellipse(0.8f, 0.06f, 0.3f, 0.03f, ShapeStyle.Flat(Gloss))
+            .Ellipse(-0.2f, 0.15f, 0.7f, 0.06f, ShapeStyle.Flat(Gloss))
+            .Ellipse(0.8f, 0.1f, 0.3f, 0.04f, ShapeStyle.Flat(Gloss))
+            .Ellipse(-0.35f, 0.17f, 0.25f, 0.02f, ShapeStyle.Flat(Color.White.WithAlpha(0.5f)))
             .Circle(-1.15f, 0.14f, 0.07f, ShapeStyle.Cartoon(Mud, 0.025f))
             .Circle(1.2f, 0.12f, 0.05f, ShapeStyle.Cartoon(Mud, 0.025f)));
         var bubble = new Attachment()
-            .Circle(0f, 0.08f, 0.1f, ShapeStyle.Cartoon(Gloss, 0.03f, 0.25f))
-            .Circle(-0.03f, 0.11f, 0.025f, ShapeStyle.Flat(Color.White.WithAlpha(0.8f)));
+            .Circle(0f, 0.12f, 0.15f, ShapeStyle.Cartoon(Gloss, 0.03f, 0.25f))
+            .Circle(-0.05f, 0.17f, 0.035f, ShapeStyle.Flat(Color.White.WithAlpha(0.8f)));
         skin.Add("bubbleA", "bubble", bubble);
         skin.Add("bubbleB", "bubble", bubble);
 

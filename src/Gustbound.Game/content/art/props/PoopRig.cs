@@ -41,7 +41,7 @@ public static class PoopRig
             .Circle(0f, 0f, 0.035f, ShapeStyle.Flat(ShapeStyle.Ink)));
         var idle = rig.AddAnimation(Idle);
         var ease = Curve.Eased(Ease.InOutSine);
-        idle.Translate("fly").Key(0f, 0.3f, 0.3f, ease).Key(0.4f, 0f, 0.45f, ease).Key(0.8f, -0.3f, 0.25f, ease).Key(1.2f, 0f, 0.4f, ease).Key(1.6f, 0.3f, 0.3f);
+        idle.Translate("fly").Key(0f, 0f, 0f, ease).Key(0.4f, -0.3f, 0.15f, ease).Key(0.8f, -0.6f, -0.05f, ease).Key(1.2f, -0.3f, 0.1f, ease).Key(1.6f, 0f, 0f);
         idle.Scale("body").Key(0f, 1f, 1f, ease).Key(0.8f, 1.04f, 0.96f, ease).Key(1.6f, 1f, 1f);
         return rig;
     }

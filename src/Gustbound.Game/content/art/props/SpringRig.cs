@@ -31,7 +31,7 @@ public static class SpringRig
         var rig = new RigDefinition(Name);
         rig.AddBone("root", null);
         rig.AddBone("coil", "root", 0f, 0.08f);
-        rig.AddBone("pad", "root", 0f, 0.42f);
+        rig.AddBone("pad", "root", 0f, 0.4f);
         rig.AddSlot("base", "root", "base");
         rig.AddSlot("coil", "coil", "coil");
         rig.AddSlot("pad", "pad", "pad");
@@ -54,18 +54,18 @@ public static class SpringRig
         var ease = Curve.Eased(Ease.InOutSine);
         var idle = rig.AddAnimation(Idle);
         idle.Scale("coil").Key(0f, 1f, 1f, ease).Key(0.7f, 1f, 0.95f, ease).Key(1.4f, 1f, 1f);
-        idle.Translate("pad").Key(0f, 0f, 0.42f, ease).Key(0.7f, 0f, 0.4f, ease).Key(1.4f, 0f, 0.42f);
+        idle.Translate("pad").Key(0f, 0f, 0f, ease).Key(0.7f, 0f, -0.02f, ease).Key(1.4f, 0f, 0f);
 
         var nen = rig.AddAnimation(Nen);
         var squash = Curve.Eased(Ease.OutQuad);
         nen.Scale("coil").Key(0f, 1f, 1f, squash).Key(0.15f, 1.08f, 0.35f).Key(0.5f, 1.1f, 0.3f);
-        nen.Translate("pad").Key(0f, 0f, 0.42f, squash).Key(0.15f, 0f, 0.2f).Key(0.5f, 0f, 0.18f);
+        nen.Translate("pad").Key(0f, 0f, 0f, squash).Key(0.15f, 0f, -0.24f).Key(0.5f, 0f, -0.26f);
         nen.Scale("pad").Key(0f, 1f, 1f, squash).Key(0.15f, 1.12f, 0.8f).Key(0.5f, 1.12f, 0.8f);
 
         var gian = rig.AddAnimation(Gian);
         var spring = Curve.Eased(Ease.OutElastic);
         gian.Scale("coil").Key(0f, 1.1f, 0.3f, spring).Key(0.8f, 1f, 1f);
-        gian.Translate("pad").Key(0f, 0f, 0.18f, spring).Key(0.8f, 0f, 0.42f);
+        gian.Translate("pad").Key(0f, 0f, -0.26f, spring).Key(0.8f, 0f, 0f);
         gian.Scale("pad").Key(0f, 1.12f, 0.8f, spring).Key(0.8f, 1f, 1f);
         gian.SlotAttachment("lines").Key(0f, "whoosh").Key(0.3f, null);
         return rig;
@@ -80,7 +80,7 @@ public static class SpringRig
         const int turns = 4;
         for (int i = 0; i < turns; i++)
         {
-            float y0 = 0.34f * i / turns, y1 = 0.34f * (i + 0.5f) / turns, y2 = 0.34f * (i + 1) / turns;
+            float y0 = 0.36f * i / turns, y1 = 0.36f * (i + 0.5f) / turns, y2 = 0.36f * (i + 1) / turns;
             a.Line(0.055f, back, V(0.3f, y0), V(-0.3f, y1));
             a.Line(0.055f, front, V(-0.3f, y1), V(0.3f, y2));
         }
