@@ -15,10 +15,11 @@ public static class CarRig
     public const string Name = "car";
 
     /// <summary>Where the three parts are struck, from the root, facing right; each has a circle of <see cref="PartRadius"/>.</summary>
-    public static readonly Vector2 HeadAt = V(1.15f, 0.6f);
-    public static readonly Vector2 MidAt = V(0f, 0.95f);
-    public static readonly Vector2 BackAt = V(-1.15f, 0.6f);
-    public const float PartRadius = 0.62f;
+    // Each reaches well past its panel, so a character in any pose that strikes the panel is inside its circle.
+    public static readonly Vector2 HeadAt = V(1.3f, 0.55f);
+    public static readonly Vector2 MidAt = V(0f, 1.15f);
+    public static readonly Vector2 BackAt = V(-1.3f, 0.55f);
+    public const float PartRadius = 0.75f;
 
     private static readonly Color Paint = Color.FromHex("#E8413C");
     private static readonly Color Glass = Color.FromHex("#9FDCF5");
