@@ -23,7 +23,8 @@ public class JumpingMachine : Component
 
     protected override void Awake() => rb = GetComponent<Rigidbody2D>();
 
-    protected override void Start() => boxCollider = GetComponent<BoxCollider2D>();
+    // The catching box may sit on a child, so the body's own feet can keep out of the character's way.
+    protected override void Start() => boxCollider = GetComponentInChildren<BoxCollider2D>();
 
     protected override void OnEnable()
     {
@@ -70,8 +71,8 @@ public class JumpingMachine : Component
     {
         isGround = false;
         if (boxCollider == null) return false;
-        var p = Transform.Position;
-        var scale = Transform.LossyScale;
+        var p = boxCollider.Transform.Position;
+        var scale = boxCollider.Transform.LossyScale;
         var centre = new Vector2(p.X, p.Y) + boxCollider.Offset * new Vector2(scale.X, scale.Y);
         float reach = boxCollider.Size.Y * MathF.Abs(scale.Y) * 0.5f + 0.05f;
         isGround = Physics2D.Raycast(centre, new Vector2(0f, -1f), reach, groundMask).Collider != null;
