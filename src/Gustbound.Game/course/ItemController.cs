@@ -38,6 +38,8 @@ public class ItemController : Component
     private static readonly List<Collider2D> Near = new(16);
 
     [NonSerialized] public string tagItem = "";
+    // A car counts as broken once a pass: a second dent in the same wreck is no second car.
+    [NonSerialized] private bool broken;
     private SkeletonAnimation? skeletonAnimation;
     /// <summary>The burst of mud, animal traps and jackfruit seeds.</summary>
     public ParticleSystem? particle;
@@ -57,6 +59,7 @@ public class ItemController : Component
                 var place = GetComponent<PropPlace>();
                 Transform.LocalRotation = place?.Angle ?? 0f;
                 skeletonAnimation?.SetSkin(CarSkin);
+                broken = false;
                 SetAnimation(CarAnimation);
                 break;
             case "springs":
@@ -140,8 +143,9 @@ public class ItemController : Component
     {
         if (collision.RelativeVelocity.Length() < DentSpeed) return;
         SetAnimation(CarDentAnimation);
-        // The car missions count dents: nothing else in a run breaks a car.
-        PlayerController.Instance.player.AmountCarBroke += 1;
+        // The car missions count the cars dented: nothing else in a run breaks a car.
+        if (!broken) PlayerController.Instance.player.AmountCarBroke += 1;
+        broken = true;
         var t = Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {

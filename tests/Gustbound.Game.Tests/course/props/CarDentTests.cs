@@ -48,4 +48,19 @@ public class CarDentTests
         Assert.Equal(ItemController.CarAnimation, figure.AnimationName);
         Assert.Equal(broke, s.Player.player.AmountCarBroke);
     }
+
+    [Fact]
+    public void ACarStruckTwiceShowsTheSecondDentButCountsAsOneBrokenCar()
+    {
+        using var s = PropStage.Flying();
+        var car = s.Prop("car", PropStage.InTheAir);
+        int broke = s.Player.player.AmountCarBroke;
+        s.Place(PropStage.InTheAir + new Vector2(2.3f, 0.6f), new Vector2(-14f, 0f));
+        s.Frames(30);
+        s.Place(PropStage.InTheAir + new Vector2(-2.3f, 0.6f), new Vector2(14f, 0f));
+        s.Frames(30);
+
+        Assert.Equal(ItemController.BackDentSkin, car.GetComponent<SkeletonAnimation>()!.SkinName);
+        Assert.Equal(broke + 1, s.Player.player.AmountCarBroke);
+    }
 }
