@@ -11,5 +11,6 @@ public static class GameStatics
         UIGamePlay.ResetStatics();
         MissionManager.ResetStatics();
         ApplovinBridge.ResetStatics();
+        Shit.ResetStatics();
     }
 }

@@ -12,6 +12,9 @@ public class Inventory : Component
 
     protected override void OnDisable() => Shit.OnShitCollected -= Add;
 
+    // A game shut down with its character still active must not keep it listening in the next one.
+    protected override void OnDestroy() => Shit.OnShitCollected -= Add;
+
     public void Add(ItemData itemData)
     {
         Log.Info("add");

@@ -20,6 +20,9 @@ public class JumpingMachine : Component
     public int groundMask;
     [NonSerialized] public float time;
     private Rigidbody2D? rb;
+    // Only the machine the character stepped on carries it: every other active machine (the chunk templates'
+    // among them, far off the course) would otherwise pull the character to itself as well.
+    [NonSerialized] private bool carrying;
 
     protected override void Awake() => rb = GetComponent<Rigidbody2D>();
 
@@ -29,6 +32,7 @@ public class JumpingMachine : Component
     protected override void OnEnable()
     {
         time = RideTime;
+        carrying = false;
         // A machine laid again stands still and upright where its chunk put it, ready to hop again.
         if (rb != null)
         {
@@ -48,11 +52,14 @@ public class JumpingMachine : Component
         pc.player.AmountSpringsUsed += 1;
         pc.rb.BodyType = RigidbodyType2D.Static;
         PlayerController.PlayerState = PlayerState.Jumping;
+        carrying = true;
     }
 
     protected override void Update()
     {
-        if (GameManager.gameState != GameState.Playing || PlayerController.PlayerState != PlayerState.Jumping) return;
+        // Something else took the character off this machine (a spring, a trap): the ride is over.
+        if (carrying && PlayerController.PlayerState != PlayerState.Jumping) carrying = false;
+        if (GameManager.gameState != GameState.Playing || !carrying) return;
         time -= GameTime.DeltaTime;
         if (CheckGround() && time > 0f) rb?.AddForce(Hop, ForceMode2D.Impulse);
         var pc = PlayerController.Instance;
@@ -62,6 +69,7 @@ public class JumpingMachine : Component
             if (rb != null) rb.FreezeRotation = false;
             // The ride ends with the machine's time: left in Jumping, the character would stay pinned above it for good.
             PlayerController.PlayerState = PlayerState.Normal;
+            carrying = false;
         }
         pc.Transform.Position = Transform.Position + new Vector3(0f, 1f, 0f);
     }

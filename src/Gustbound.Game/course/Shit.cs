@@ -9,6 +9,9 @@ public class Shit : Component, ICollectible
 
     public static event HandleShitCollected? OnShitCollected;
 
+    /// <summary>No one listening: the listeners of an earlier game are no part of a fresh one.</summary>
+    internal static void ResetStatics() => OnShitCollected = null;
+
     public void Collect()
     {
         // The one object a run destroys: a poop does not come back with its chunk.

@@ -117,6 +117,7 @@ public class GroundPhysicsTests(ITestOutputHelper output)
             Physics2D.IgnoreLayerCollision(GameLayers.Player, GameLayers.Player);
             // The ground alone is under test: the props standing on it are met in their own tests.
             Physics2D.IgnoreLayerCollision(GameLayers.Player, GameLayers.Props);
+            Physics2D.IgnoreLayerCollision(GameLayers.Player, GameLayers.PropFloor);
         }
 
         public IReadOnlyList<ChunkData> Chunks { get; }

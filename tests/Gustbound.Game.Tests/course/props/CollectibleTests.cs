@@ -53,6 +53,7 @@ public class CollectibleTests
     public void TwoPoopsOfOneItemMakeOneStackOfTwoAndATakenDownStackStartsAgainAtTheEnd()
     {
         using var course = new CourseHarness(playing: false);
+        GameStatics.ResetAll();
         var keeper = new GameObject("Keeper").AddComponent<Inventory>();
         var other = new ItemData { displayName = "Pebble" };
         var log = course.Host.Log;

@@ -40,6 +40,8 @@ public class MovingPropTests
         // On the flat start road, so it has ground to hop from.
         var road = new Vector2(-20f, 0f);
         var machine = s.Prop("jumpingMachine", road);
+        // Another machine switched on elsewhere, as the chunk templates' are, must not pull the rider to itself.
+        s.Prop("jumpingMachine", new Vector2(-60f, 80f));
         int used = s.Player.player.AmountSpringsUsed;
         s.Place(road + new Vector2(0f, 1.5f), new Vector2(0f, -3f));
         Assert.True(s.Until(() => PlayerController.PlayerState == PlayerState.Jumping, 1f), "the machine never took the character");
