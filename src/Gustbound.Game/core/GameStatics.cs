@@ -12,5 +12,6 @@ public static class GameStatics
         MissionManager.ResetStatics();
         ApplovinBridge.ResetStatics();
         Shit.ResetStatics();
+        Assets.Scripts.Save.SaveSystem.ResetStatics();
     }
 }
