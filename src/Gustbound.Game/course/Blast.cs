@@ -24,6 +24,8 @@ public static class Blast
             body.AddForce((new Vector2(p.X, p.Y) - at) * force);
             pushed++;
         }
+        // The shared list would otherwise hold the last blast's colliders, and with them a game that has ended.
+        found.Clear();
         return pushed;
     }
 }

@@ -60,6 +60,8 @@ public class Boom : Component, ITrapEffect
             // A fresh list each time: the face is picked again for every one.
             PlayerController.Instance.UpdateSkin(new[] { "M3", "M5" });
         }
+        // Kept no longer than the blast: the shared list would hold its colliders, and their game, alive.
+        Near.Clear();
         CameraController.Instance.BoomShake();
         PlayerController.Instance.player.AmountBoomUsed += 1;
         slow.StopSlowMotion();
