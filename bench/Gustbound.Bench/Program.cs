@@ -48,6 +48,10 @@ public static class Program
             for (int i = 0; i < sessions; i++) Session.Play(Paths(root, cache, "d" + i), seed: 100 + i, frames, draw: true, drawn);
             Console.WriteLine("with the world and interface drawn to the headless backend (tessellation included):");
             drawn.Print();
+            var props = new Totals();
+            for (int i = 0; i < sessions; i++) Session.Play(Paths(root, cache, "p" + i), seed: 100 + i, frames, draw: false, props, PropField.Stage);
+            Console.WriteLine("simulation only, with every prop kind kept on screen and laid again every two seconds of a run:");
+            props.Print();
 
             var starts = StartupProbe.Measure(root, cache, StartupProbes);
             if (starts.Count == 0) Console.WriteLine("start-up to first menu:  could not start a fresh process");

@@ -122,6 +122,7 @@ public partial class PlayerController : MonoSingleton<PlayerController>
         timeDelay = 1f;
         countStar = 1;
         player.StarInGame = 0;
+        runTally.Begin(player);
         power = player.PowerOfFart;
         // The profile's star attraction is kept as bought: the run reads it as it is.
         fartInGame = player.AmountFart;

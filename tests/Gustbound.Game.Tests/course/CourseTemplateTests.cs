@@ -119,8 +119,8 @@ public class CourseTemplateTests
             Assert.Equal(chunks[i].Props.Select(p => (p.Kind.Name, p.Tag)), places.Select(p => (p.Kind, p.Tag)));
             foreach (var place in places)
             {
-                bool whole = place.Kind is "star" or "jackFruitSeed";
-                // Kinds whose art comes later are bare places: nothing drawn, nothing to meet.
+                bool whole = PropTemplates.For(place.Kind) != null;
+                // Kinds without a template yet are bare places: nothing drawn, nothing to meet.
                 Assert.Equal(whole, place.GameObject.GetComponentInChildren<Collider2D>(includeInactive: true) != null);
                 Assert.Equal(whole, place.GameObject.GetComponentInChildren<Renderer>(includeInactive: true) != null);
             }
