@@ -162,7 +162,9 @@ public sealed class GameHost : IDisposable
         Audio.Update(Clock.UnscaledDeltaTime);
         // 2. input, and background scene work
         Input.Latch(InputBackend);
+        // Recorded before the interface sees the frame: it takes the presses it acts on out of it.
         Recorder?.RecordFrame(realDeltaTime, Input.Frame, ScreenWidth, ScreenHeight, HasFocus);
+        Input.NotifyLatched();
         bool scenesSettled = Scenes.Advance();
         FlushDestroyed();
         // The last scene's objects are garbage now and the new one's are all young: both would

@@ -116,6 +116,8 @@ public sealed class InputState
         backend?.Poll(frame);
         Settle(keyTaken, frame.keysDown, frame.keysHeld, frame.keysUp);
         Settle(padTaken, frame.padDown, frame.padHeld, frame.padUp);
-        Latched?.Invoke();
     }
+
+    /// <summary>Hands the latched frame to its listeners (the interface routes the pointer and the focus keys then, and may take presses out).</summary>
+    internal void NotifyLatched() => Latched?.Invoke();
 }

@@ -14,6 +14,7 @@ public static class GameStatics
         RunRecords.ResetStatics();
         RunSummary.ResetStatics();
         KestroBridge.ResetStatics();
+        Shit.ResetStatics();
         Assets.Scripts.Save.SaveSystem.ResetStatics();
     }
 }

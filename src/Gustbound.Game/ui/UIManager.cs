@@ -43,6 +43,8 @@ public class UIManager : MonoSingleton<UIManager>
         Initialize();
         UIMission?.SetActive(false);
         UIShop?.SetActive(false);
+        // The focus found its place while the shop and the goals still covered the menu; let it settle on PLAY.
+        Gustbound.Engine.UI.UISystem.Current.Focus.Focus(null);
         CheckMissionComplete();
         background?.GameObject.SetActive(true);
         int total = PlayerController.Instance.player.TotalStar;

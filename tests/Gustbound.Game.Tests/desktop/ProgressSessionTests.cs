@@ -22,7 +22,7 @@ public class ProgressSessionTests : IDisposable
         var run = DesktopProcess.Run(["--headless", "--windowed", "640x360", "--fixed-dt", "0.0166667", "--seed", "1", "--script", script, "--data-dir", data],
             TimeSpan.FromMinutes(6), workingDirectory: dir);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
-        Assert.Contains("buy Fart", run.Output);
+        Assert.Contains("buy Fart", File.ReadAllText(Path.Combine(data, "log.txt")));
         foreach (var name in new[] { "shop", "shop-bought", "goals" })
             Assert.True(PngFile.Read(Path.Combine(dir, "shots", name + ".png")).DistinctColours() > 20, name);
 

@@ -37,7 +37,7 @@ public class StartGuideTests
         s.Press("MissionBtn");
         s.Frames(5);
         NothingShown();
-        UIManager.Instance.UIMission!.SetActive(false);
+        s.Press("CloseBtn");
 
         s.Press("PlayBtn");
         s.Frames(5);

@@ -74,7 +74,7 @@ public static class ShopBuilder
     /// <summary>The free-stars corner: today's ads watched out of three, and the stars one gives.</summary>
     private static void BuildStarPanel(Transform panel, UI_Shop shop)
     {
-        var starPanel = UIBuilder.Image("StarPanel", panel, Card);
+        var starPanel = UIBuilder.Image("FreeStarsPanel", panel, Card);
         starPanel.CornerRadius = 30f;
         starPanel.OutlineWidth = 5f;
         starPanel.OutlineColor = Ink;
