@@ -27,5 +27,5 @@ public class KeyboardPlay : Component
     private bool InFreePlay() =>
         GameManager.gameState == GameState.Playing && !GameManager.isPause &&
         !(reviveOffer != null && reviveOffer.ActiveInHierarchy) && !(endGame != null && endGame.ActiveInHierarchy) &&
-        !UISettings.Instance.IsOpen;
+        !UISettings.OpenNow;
 }

@@ -239,7 +239,7 @@ public class UIGamePlay : MonoSingleton<UIGamePlay>
     {
         if (!Input.GetKeyDown(Key.Escape) && !PlayInput.PausePressed) return;
         // The settings over the pause panel close first (their own back button takes Esc).
-        if (UISettings.Instance.IsOpen) return;
+        if (UISettings.OpenNow) return;
         if (GameManager.isPause && continueBtn != null && continueBtn.IsInteractable) continueBtn.OnClick.Invoke();
         else PressPause();
     }

@@ -54,6 +54,9 @@ public class UISettings : MonoSingleton<UISettings>
 
     public bool IsOpen => panel != null && panel.ActiveInHierarchy;
 
+    /// <summary>Whether the panel is open, asked without making one where a scene has none.</summary>
+    public static bool OpenNow => _instance != null && !_instance.IsDestroyed && GameHost.HasCurrent && _instance.BelongsTo(GameHost.Current) && _instance.IsOpen;
+
     public void Open()
     {
         AudioManager.Instance.UiButton();
