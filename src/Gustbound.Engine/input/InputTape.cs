@@ -11,6 +11,12 @@ public sealed class InputTape : IFrameRecorder, IDisposable
 {
     private readonly Stream stream;
     private readonly byte[] buffer = new byte[96];
+    // Frames wait here and go to the stream a block at a time: the stream needs no buffer of its own,
+    // so closing it has nothing left to write and cannot fail on a full disk.
+    private readonly byte[] block = new byte[BlockBytes];
+    private int pending;
+
+    private const int BlockBytes = 64 * 1024;
     private float lastDt = float.NaN;
     private Vector2 lastPosition;
     private ulong lastHeld;
@@ -91,15 +97,9 @@ public sealed class InputTape : IFrameRecorder, IDisposable
             BinaryPrimitives.WriteInt32LittleEndian(b[(n + 4)..], screenHeight);
             n += 8;
         }
-        try
-        {
-            stream.Write(buffer, 0, n);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
-        {
-            Failure = e.Message;
-            return;
-        }
+        if (pending + n > block.Length && !WritePending()) return;
+        buffer.AsSpan(0, n).CopyTo(block.AsSpan(pending));
+        pending += n;
         Frames++;
         Length += n;
         lastDt = realDeltaTime;
@@ -113,11 +113,29 @@ public sealed class InputTape : IFrameRecorder, IDisposable
         lastFocus = hasFocus;
     }
 
-    /// <summary>Pushes what is buffered to the stream's store (so a copy of the file holds every frame so far).</summary>
+    /// <summary>Pushes what is waiting to the stream's store (so a copy of the file holds every frame so far).</summary>
     public void Flush()
     {
+        if (!WritePending()) return;
         try { stream.Flush(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { Failure ??= e.Message; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException) { Failure ??= e.Message; }
+    }
+
+    private bool WritePending()
+    {
+        if (Failure != null) return false;
+        try
+        {
+            stream.Write(block, 0, pending);
+            pending = 0;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
+        {
+            // The tape stops here rather than hold a gap; what came before it is still whole.
+            Failure = e.Message;
+            return false;
+        }
     }
 
     private static ulong Mask(bool[] keys)
@@ -128,5 +146,9 @@ public sealed class InputTape : IFrameRecorder, IDisposable
         return m;
     }
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose()
+    {
+        try { stream.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Failure ??= e.Message; }
+    }
 }

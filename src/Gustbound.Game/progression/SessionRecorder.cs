@@ -48,7 +48,7 @@ public sealed class SessionRecorder : IFrameRecorder, IDisposable
         string tapePath = Path.Combine(host.Paths.CacheDir, TapeFileName);
         try
         {
-            var stream = new FileStream(tapePath, FileMode.Create, FileAccess.ReadWrite, FileShare.Read, 1 << 16);
+            var stream = new FileStream(tapePath, FileMode.Create, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
             var recorder = new SessionRecorder(host, stream,
                 ReadIfThere(Path.Combine(host.Paths.DataDir, "save", "player")),
                 ReadIfThere(Path.Combine(host.Paths.DataDir, RemoteConfig.FileName)));
