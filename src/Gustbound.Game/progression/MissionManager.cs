@@ -60,8 +60,8 @@ public partial class MissionManager : MonoSingleton<MissionManager>
                     {
                         m.IsCompleted = true;
                         // Small prizes are boosts for the run under way, large ones stars.
-                        if (m.StarAward >= 500) player.TotalStar += m.StarAward;
-                        else PlayerController.Instance.fartInGame += m.StarAward;
+                        if (m.StarAward >= 500) player.TotalStar = Saturating.Add(player.TotalStar, m.StarAward);
+                        else PlayerController.Instance.fartInGame = Saturating.Add(PlayerController.Instance.fartInGame, m.StarAward);
                         ShowNoticeMission(m.Description, m.StarAward);
                     }
                     break;
@@ -99,7 +99,7 @@ public partial class MissionManager : MonoSingleton<MissionManager>
     {
         if (!mission.isReached() || mission.IsCompleted) return;
         mission.IsCompleted = true;
-        player.TotalStar += mission.StarAward;
+        player.TotalStar = Saturating.Add(player.TotalStar, mission.StarAward);
         ShowNoticeMission(mission.Description, mission.StarAward);
         Sfx.Play(soundType.UI_AchievementUnlocked);
     }
@@ -107,7 +107,7 @@ public partial class MissionManager : MonoSingleton<MissionManager>
     private void CompleteQuietly(Mission mission, Player player)
     {
         mission.IsCompleted = true;
-        player.TotalStar += mission.StarAward;
+        player.TotalStar = Saturating.Add(player.TotalStar, mission.StarAward);
         ShowNoticeMission(mission.Description, mission.StarAward);
     }
 

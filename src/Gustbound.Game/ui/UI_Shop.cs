@@ -342,7 +342,8 @@ public class UI_Shop : Component
                     if (b != null) b.Interactable = false;
                 }
             }
-            PlayerController.Instance.player.TotalStar += starEarn;
+            var player = PlayerController.Instance.player;
+            player.TotalStar = Saturating.Add(player.TotalStar, starEarn);
         }, static () => { });
     }
 }

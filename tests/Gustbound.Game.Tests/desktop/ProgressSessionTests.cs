@@ -22,7 +22,8 @@ public class ProgressSessionTests : IDisposable
         var run = DesktopProcess.Run(["--headless", "--windowed", "640x360", "--fixed-dt", "0.0166667", "--seed", "1", "--script", script, "--data-dir", data],
             TimeSpan.FromMinutes(6), workingDirectory: dir);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
-        Assert.Contains("buy Fart", File.ReadAllText(Path.Combine(data, "log.txt")));
+        var log = File.ReadAllText(Path.Combine(data, "log.txt"));
+        Assert.Contains("buy Fart", log);
         foreach (var name in new[] { "shop", "shop-bought", "goals" })
             Assert.True(PngFile.Read(Path.Combine(dir, "shots", name + ".png")).DistinctColours() > 20, name);
 
@@ -46,7 +47,7 @@ public class ProgressSessionTests : IDisposable
         var hats = saved.GetProperty("itemHeadGearList").EnumerateArray().ToList();
         Assert.Equal(Enumerable.Range(15, 8), hats.Select(i => i.GetProperty("itemType").GetInt32()));
         // The hat is bought only if the runs earned its thousand; either way the file says what the shop did.
-        Assert.Equal(run.Output.Contains("buy Hat") ? 3 : 1, hats[0].GetProperty("Level").GetInt32());
+        Assert.Equal(log.Contains("buy Hat") ? 3 : 1, hats[0].GetProperty("Level").GetInt32());
         var missions = saved.GetProperty("missions").EnumerateArray().ToList();
         Assert.Equal(Enumerable.Range(1, 39), missions.Select(m => m.GetProperty("id").GetInt32()));
         Assert.Equal(saved.GetProperty("bestDistance").GetInt32() >= 1000, missions[30].GetProperty("isComplete").GetBoolean());

@@ -68,17 +68,8 @@ public static class MenuBuilder
         ShopBuilder.Build(shopPanel, manager);
         var missionPanel = Panel(holder.Transform, "UI_Mission", "Goals", InterfaceBuilder.Purple, manager);
         GoalsBuilder.Build(missionPanel, manager);
-        // The goals cover the menu while they are open, as the shop does; closing them brings it back with its badge up to date.
-        goals.OnClick.AddListener(() =>
-        {
-            missionPanel.GameObject.SetActive(true);
-            manager.UIMainMenu?.SetActive(false);
-        });
-        missionPanel.Transform.Find("CloseBtn")!.GameObject.GetComponent<Button>()!.OnClick.AddListener(() =>
-        {
-            manager.UIMainMenu?.SetActive(true);
-            manager.CheckMissionComplete();
-        });
+        goals.OnClick.AddListener(() => missionPanel.GameObject.SetActive(true));
+        missionPanel.GameObject.AddComponent<MenuCover>();
         NoticeBuilder.Build(holder.Transform, "UI_NoticeMainMenu");
         var recordsPanel = Panel(holder.Transform, "UI_Records", "Records", RecordsBuilder.Teal, manager);
         RecordsBuilder.Build(recordsPanel);
