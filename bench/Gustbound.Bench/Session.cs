@@ -33,8 +33,10 @@ public static class Session
         });
         if (draw)
         {
-            // The frame's triangles are still made and sorted; only their copy for tests is skipped.
-            Graphics.InstallHeadless(host).RecordGeometry = false;
+            // The frame's triangles are still made, feathered as for the window, and sorted; only their copy for tests is skipped.
+            var backend = Graphics.InstallHeadless(host);
+            backend.RecordGeometry = false;
+            backend.FeatherEdges = true;
         }
         GameBoot.Start(host);
         var bot = new RunBot(host, input);
@@ -57,13 +59,17 @@ public static class Session
             bot.Act();
             bool inRun = GameManager.gameState == GameState.Playing && !host.Scenes.IsBusy;
             long physics = world.SimulationTicks;
+            long step = world.WorldStepTicks;
             long package = world.AllocatedInWorldStep;
+            // Every thread's allocations, not only this one's; read outside the timed part, as it costs a little.
+            long everything = GC.GetTotalAllocatedBytes(precise: true);
             double pause = GC.GetTotalPauseDuration().TotalMilliseconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.RunFrame();
             long ticks = Stopwatch.GetTimestamp() - start;
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            everything = GC.GetTotalAllocatedBytes(precise: true) - everything;
             pause = GC.GetTotalPauseDuration().TotalMilliseconds - pause;
             if (totals == null) continue;
             if (inRun)
@@ -71,7 +77,9 @@ public static class Session
                 totals.RunFrames++;
                 totals.RunTicks += ticks;
                 totals.PhysicsTicks += world.SimulationTicks - physics;
+                totals.WorldStepTicks += world.WorldStepTicks - step;
                 totals.RunBytes += bytes;
+                totals.ProcessBytes += everything;
                 totals.PackageBytes += world.AllocatedInWorldStep - package;
             }
             else

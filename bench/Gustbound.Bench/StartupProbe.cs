@@ -7,15 +7,22 @@ using Gustbound.Game;
 namespace Gustbound.Bench;
 
 /// <summary>
-/// Start-up as a player meets it: a fresh process (nothing compiled yet) makes a host, boots the
-/// game and shows its first menu frame; the time counts from the process's start.
+/// Start-up and memory as a player meets them, each in a fresh process (nothing compiled yet): the
+/// time from the process's start to the first menu frame, with the sound cache filled or empty; on an
+/// empty one, the process then goes on drawing frames at 60 a second until every clip is made, and
+/// reports the CPU the whole start took, how slow its frames got meanwhile and its peak memory. A
+/// third kind plays one game session and reports that process's peak memory.
 /// </summary>
 public static class StartupProbe
 {
     public const string Flag = "--start-up";
+    public const string SessionFlag = "--one-session";
 
-    /// <summary>In the fresh process: boots on the given folders and prints the milliseconds.</summary>
-    public static int Run(string dataDir, string cacheDir)
+    /// <summary>What one fresh start reported.</summary>
+    public sealed record Start(double FirstFrameMs, double CpuSeconds, double PeakMiB, double FrameP99Ms, bool SoundsDone);
+
+    /// <summary>In the fresh process: boots on the given folders and prints what it measured.</summary>
+    public static int Run(string dataDir, string cacheDir, bool untilSounds)
     {
         var own = DataPaths.Under(dataDir);
         using var host = new GameHost(new HostOptions
@@ -23,33 +30,82 @@ public static class StartupProbe
             Clock = new FixedClock(Session.FrameTime),
             Paths = new DataPaths(own.DataDir, cacheDir, own.ConfigDir),
         });
-        Graphics.InstallHeadless(host).RecordGeometry = false;
+        var backend = Graphics.InstallHeadless(host);
+        backend.RecordGeometry = false;
+        backend.FeatherEdges = true;
         GameBoot.Start(host);
         host.RunFrame();
         var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        Console.WriteLine(since.TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture));
+        double p99 = 0;
+        bool done = true;
+        if (untilSounds && GameBoot.SoundLoader is { } loader)
+        {
+            // The menu goes on at 60 frames a second while the clips are made, as it does for a player.
+            var works = new List<double>(4096);
+            var watch = Stopwatch.StartNew();
+            double next = 0;
+            while (!loader.IsFinished && watch.Elapsed.TotalSeconds < 120)
+            {
+                double start = watch.Elapsed.TotalMilliseconds;
+                host.RunFrame();
+                works.Add(watch.Elapsed.TotalMilliseconds - start);
+                next += 1000.0 / 60.0;
+                double wait = next - watch.Elapsed.TotalMilliseconds;
+                if (wait > 0) Thread.Sleep(TimeSpan.FromMilliseconds(wait));
+            }
+            done = loader.IsFinished && loader.ReadyCount == loader.Clips.Count;
+            works.Sort();
+            p99 = works.Count == 0 ? 0 : works[Math.Clamp((int)Math.Ceiling(0.99 * works.Count) - 1, 0, works.Count - 1)];
+        }
+        double cpu = Environment.CpuUsage.TotalTime.TotalSeconds;
+        double peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         host.Shutdown();
+        Console.WriteLine(string.Join(' ', new[] { since.TotalMilliseconds, cpu, peak, p99, done ? 1 : 0 }.Select(v => v.ToString("0.###", CultureInfo.InvariantCulture))));
         return 0;
     }
 
-    /// <summary>Starts <paramref name="times"/> fresh processes one after another; their start-up times in milliseconds.</summary>
-    public static List<double> Measure(string root, string cacheDir, int times)
+    /// <summary>In the fresh process: one seeded session drawn headless for <paramref name="frames"/> frames; prints the peak memory in MiB.</summary>
+    public static int RunSession(string dataDir, string cacheDir, int frames)
     {
-        var results = new List<double>();
+        var own = DataPaths.Under(dataDir);
+        Session.Play(new DataPaths(own.DataDir, cacheDir, own.ConfigDir), seed: 7, frames, draw: true, totals: null);
+        Console.WriteLine((Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture));
+        return 0;
+    }
+
+    /// <summary>Starts <paramref name="times"/> fresh processes one after another; what each reported (failed starts left out).</summary>
+    public static List<Start> Measure(string root, Func<int, string> cacheDir, int times, bool untilSounds, string tag)
+    {
+        var results = new List<Start>();
         for (int i = 0; i < times; i++)
         {
-            var start = SelfStart();
-            start.ArgumentList.Add(Flag);
-            start.ArgumentList.Add(Path.Combine(root, "start-up-" + i.ToString(CultureInfo.InvariantCulture)));
-            start.ArgumentList.Add(cacheDir);
-            start.RedirectStandardOutput = true;
-            using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.FileName);
-            string output = child.StandardOutput.ReadToEnd();
-            child.WaitForExit();
-            var last = output.Trim().Split('\n')[^1];
-            if (child.ExitCode == 0 && double.TryParse(last, NumberStyles.Float, CultureInfo.InvariantCulture, out var ms)) results.Add(ms);
+            var output = RunChild(Flag, Path.Combine(root, $"start-up-{tag}-{i}"), cacheDir(i), untilSounds ? "sounds" : "menu");
+            var fields = output?.Split(' ');
+            if (fields is { Length: 5 } && fields.All(f => double.TryParse(f, NumberStyles.Float, CultureInfo.InvariantCulture, out _)))
+            {
+                var v = fields.Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray();
+                results.Add(new Start(v[0], v[1], v[2], v[3], v[4] > 0));
+            }
         }
         return results;
+    }
+
+    /// <summary>One session in a fresh process; its peak memory in MiB, or null if it failed.</summary>
+    public static double? MeasureSession(string root, string cacheDir, int frames)
+    {
+        var output = RunChild(SessionFlag, Path.Combine(root, "one-session"), cacheDir, frames.ToString(CultureInfo.InvariantCulture));
+        return double.TryParse(output, NumberStyles.Float, CultureInfo.InvariantCulture, out var mib) ? mib : null;
+    }
+
+    private static string? RunChild(params string[] args)
+    {
+        var start = SelfStart();
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.RedirectStandardOutput = true;
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.FileName);
+        string output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        return child.ExitCode == 0 ? output.Trim().Split('\n')[^1].Trim() : null;
     }
 
     // Run through the apphost, or through the muxer when started as "dotnet Gustbound.Bench.dll".

@@ -20,7 +20,7 @@ public static class CommandLine
           --mute                no sound
           --frames N            quit after N frames
           --screenshot FILE     with --frames or a script's quit: write the last frame as PNG
-          --fixed-dt S          advance every frame by S seconds, so runs repeat exactly
+          --fixed-dt S          advance every frame by S seconds, so runs repeat exactly (unpaced)
           --headless            no window and no audio device
           --script FILE         play the scripted input in FILE
           --replay FILE         play a recorded run back exactly (headless or in the window); exit 0

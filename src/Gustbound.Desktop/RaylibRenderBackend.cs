@@ -12,24 +12,20 @@ namespace Gustbound.Desktop;
 /// A frame's vertices are gathered and go up to the GPU once, at the end of the frame; the draws then
 /// take ranges of them, one per run of the same kind under the same clip, so a frame of many small
 /// shapes costs one upload and a handful of draws. Triangles arrive in either winding, so face
-/// culling stays off. Shape edges are smoothed by the window's multisampling; where
-/// the driver gives none, frames are drawn at twice the size and shown averaged down.
+/// culling stays off. Shape edges are smoothed by the painter's feathered fringe, so every pixel is
+/// drawn once at the window's own size: on a software renderer the rasteriser's work is most of a frame.
 /// </summary>
 public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private const int StartVertices = 3 * 8192;
-    private const int ProbeSize = 16;
 
     private readonly VertexList<Vertex2D> shapes = new(StartVertices);
     private readonly VertexList<GlyphVertex> glyphs = new(StartVertices);
     private readonly List<DrawCommand> commands = new(64);
-    private readonly PresentVertex[] presentQuad = new PresentVertex[6];
     private readonly GlVertexStream shapeStream;
     private readonly GlVertexStream glyphStream;
-    private readonly GlVertexStream presentStream;
     private readonly Shader shapeShader;
     private readonly Shader glyphShader;
-    private readonly Shader presentShader;
     private readonly int shapeMvp;
     private readonly int glyphMvp;
     private readonly LogBook log;
@@ -37,27 +33,21 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private uint atlasTexture;
     private FontAtlas? atlas;
     private Matrix4x4 projection;
-    private uint targetFramebuffer;
-    private uint targetTexture;
-    private int targetWidth, targetHeight;
-    private int scale = 1;
     private bool frameOpen;
     private bool frameBegun;
     private bool warnedNoAtlas;
     private bool disposed;
     private int drawCalls;
 
-    /// <summary>Builds the shaders and buffers and checks how edges get smoothed; the window must be open.</summary>
+    /// <summary>Builds the shaders and buffers; the window must be open.</summary>
     public RaylibRenderBackend(LogBook log)
     {
         this.log = log;
         shapeShader = Load(ShaderSources.ShapeVertex, ShaderSources.ShapeFragment, "shape");
         glyphShader = Load(ShaderSources.GlyphVertex, ShaderSources.GlyphFragment, "text");
-        presentShader = Load(ShaderSources.PresentVertex, ShaderSources.PresentFragment, "present");
         shapeMvp = Raylib.GetShaderLocation(shapeShader, "mvp");
         glyphMvp = Raylib.GetShaderLocation(glyphShader, "mvp");
         Raylib.SetShaderValue(glyphShader, Raylib.GetShaderLocation(glyphShader, "atlas"), 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(presentShader, Raylib.GetShaderLocation(presentShader, "frame"), 0, ShaderUniformDataType.Int);
 
         shapeStream = new GlVertexStream(Marshal.SizeOf<Vertex2D>(), StartVertices,
         [
@@ -72,32 +62,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             new(Raylib.GetShaderLocationAttrib(glyphShader, "vertexOutlineColor"), 4, Rlgl.UNSIGNED_BYTE, true, 20),
             new(Raylib.GetShaderLocationAttrib(glyphShader, "vertexEdge"), 2, Rlgl.FLOAT, false, 24),
         ]);
-        presentStream = new GlVertexStream(Marshal.SizeOf<PresentVertex>(), 6,
-        [
-            new(Raylib.GetShaderLocationAttrib(presentShader, "vertexPosition"), 2, Rlgl.FLOAT, false, 0),
-            new(Raylib.GetShaderLocationAttrib(presentShader, "vertexTexCoord"), 2, Rlgl.FLOAT, false, 8),
-        ]);
-        presentQuad[0] = new(-1, -1, 0, 0);
-        presentQuad[1] = new(1, -1, 1, 0);
-        presentQuad[2] = new(1, 1, 1, 1);
-        presentQuad[3] = new(-1, -1, 0, 0);
-        presentQuad[4] = new(1, 1, 1, 1);
-        presentQuad[5] = new(-1, 1, 0, 1);
-        // The quad never changes: both of the stream's buffers get it once.
-        fixed (PresentVertex* p = presentQuad)
-        {
-            presentStream.Upload((byte*)p, 6);
-            presentStream.NextFrame();
-            presentStream.Upload((byte*)p, 6);
-        }
-
         Width = Math.Max(1, Raylib.GetRenderWidth());
         Height = Math.Max(1, Raylib.GetRenderHeight());
-        Supersampled = !WindowSmoothsEdges();
-        scale = Supersampled ? 2 : 1;
-        log.Info(Supersampled
-            ? "the window has no multisampling: frames are drawn at twice the size and averaged down"
-            : "shape edges are smoothed by the window's multisampling");
     }
 
     /// <summary>The drawable size in pixels, as of the last <see cref="BeginFrame"/>.</summary>
@@ -105,8 +71,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public int Height { get; private set; }
 
-    /// <summary>True when frames are drawn at twice the size and averaged down (no multisampling from the driver).</summary>
-    public bool Supersampled { get; }
+    /// <summary>The window draws edges hard: the painter feathers them.</summary>
+    public bool FeatherEdges => true;
 
     /// <summary>Draw calls sent to the GPU in the last finished frame.</summary>
     public int LastFrameDrawCalls { get; private set; }
@@ -132,12 +98,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Width = Math.Max(1, Raylib.GetRenderWidth());
         Height = Math.Max(1, Raylib.GetRenderHeight());
         projection = Raymath.MatrixOrtho(0, Width, Height, 0, -1, 1);
-        if (scale > 1)
-        {
-            EnsureTarget();
-            Rlgl.EnableFramebuffer(targetFramebuffer);
-        }
-        Rlgl.Viewport(0, 0, Width * scale, Height * scale);
+        Rlgl.Viewport(0, 0, Width, Height);
         Rlgl.DisableScissorTest();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -183,17 +144,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         int x0 = Math.Clamp((int)MathF.Floor(r.X), 0, Width), y0 = Math.Clamp((int)MathF.Floor(r.Y), 0, Height);
         int x1 = Math.Clamp((int)MathF.Ceiling(r.XMax), 0, Width), y1 = Math.Clamp((int)MathF.Ceiling(r.YMax), 0, Height);
         // The scissor box counts rows from the bottom of the surface.
-        clipX = x0 * scale;
-        clipY = (Height - y1) * scale;
-        clipWidth = Math.Max(0, x1 - x0) * scale;
-        clipHeight = Math.Max(0, y1 - y0) * scale;
+        clipX = x0;
+        clipY = Height - y1;
+        clipWidth = Math.Max(0, x1 - x0);
+        clipHeight = Math.Max(0, y1 - y0);
     }
 
     public void EndFrame()
     {
         if (!frameOpen) return;
         Flush();
-        if (scale > 1) Present();
         frameOpen = false;
     }
 
@@ -213,77 +173,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private void EnsureFrame()
     {
         if (!frameOpen) BeginFrame(Color.Black);
-    }
-
-    // Colour only: 2D drawing needs no depth, and clearing one would cost as much again.
-    private void EnsureTarget()
-    {
-        int w = Width * scale, h = Height * scale;
-        if (targetFramebuffer != 0 && targetWidth == w && targetHeight == h) return;
-        UnloadTarget();
-        targetTexture = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
-        targetFramebuffer = Rlgl.LoadFramebuffer();
-        Rlgl.FramebufferAttach(targetFramebuffer, targetTexture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (targetTexture == 0 || !Rlgl.FramebufferComplete(targetFramebuffer))
-            throw new InvalidOperationException("the drawing surface could not be made");
-        Linear(targetTexture);
-        targetWidth = w;
-        targetHeight = h;
-    }
-
-    private void UnloadTarget()
-    {
-        if (targetFramebuffer != 0) Rlgl.UnloadFramebuffer(targetFramebuffer);
-        if (targetTexture != 0) Rlgl.UnloadTexture(targetTexture);
-        targetFramebuffer = targetTexture = 0;
-    }
-
-    private void Present()
-    {
-        Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, Width, Height);
-        Rlgl.DisableColorBlend();
-        Rlgl.EnableShader(presentShader.Id);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(targetTexture);
-        presentStream.Draw(0, 6);
-        Rlgl.DisableTexture();
-        Rlgl.DisableShader();
-        Rlgl.EnableColorBlend();
-        drawCalls++;
-    }
-
-    // Draws a triangle whose long edge runs through pixel centres in the window's bottom-left corner and
-    // reads it back: multisampling leaves those pixels part-covered, a plain surface all or nothing.
-    private bool WindowSmoothsEdges()
-    {
-        projection = Raymath.MatrixOrtho(0, Width, Height, 0, -1, 1);
-        Rlgl.Viewport(0, 0, Width, Height);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.ClearColor(0, 0, 0, 255);
-        Rlgl.ClearScreenBuffers();
-        uint white = 0xFFFFFFFFu;
-        float bottom = Height;
-        Vertex2D* probe = stackalloc Vertex2D[3];
-        probe[0] = new Vertex2D(new Vector2(0, bottom), white);
-        probe[1] = new Vertex2D(new Vector2(ProbeSize, bottom), white);
-        probe[2] = new Vertex2D(new Vector2(0, bottom - ProbeSize), white);
-        shapeStream.Upload((byte*)probe, 3);
-        DrawShapes(0, 3);
-        byte* pixels = Rlgl.ReadScreenPixels(ProbeSize, ProbeSize);
-        int partial = 0;
-        if (pixels != null)
-        {
-            for (int i = 0; i < ProbeSize * ProbeSize; i++)
-            {
-                byte v = pixels[i * 4];
-                if (v > 24 && v < 231) partial++;
-            }
-            Raylib.MemFree(pixels);
-        }
-        Rlgl.ClearScreenBuffers();
-        drawCalls = 0;
-        return partial >= ProbeSize / 2;
     }
 
     private void Record(bool glyphsKind, int first, int count)
@@ -386,11 +275,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         disposed = true;
         shapeStream.Dispose();
         glyphStream.Dispose();
-        presentStream.Dispose();
-        UnloadTarget();
         if (atlasTexture != 0) Rlgl.UnloadTexture(atlasTexture);
         Raylib.UnloadShader(shapeShader);
         Raylib.UnloadShader(glyphShader);
-        Raylib.UnloadShader(presentShader);
     }
 }

@@ -85,31 +85,4 @@ internal static class ShaderSources
             finalColor = c;
         }
         """;
-
-    // Shows the supersampled frame: drawn at half size with bilinear filtering, each screen pixel
-    // lands between four samples and gets their average.
-    public const string PresentVertex =
-        """
-        #version 330
-        in vec2 vertexPosition;
-        in vec2 vertexTexCoord;
-        out vec2 uv;
-        void main()
-        {
-            uv = vertexTexCoord;
-            gl_Position = vec4(vertexPosition, 0.0, 1.0);
-        }
-        """;
-
-    public const string PresentFragment =
-        """
-        #version 330
-        in vec2 uv;
-        uniform sampler2D frame;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = vec4(texture(frame, uv).rgb, 1.0);
-        }
-        """;
 }

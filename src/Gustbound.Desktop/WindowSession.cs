@@ -10,8 +10,9 @@ namespace Gustbound.Desktop;
 
 /// <summary>
 /// The game in a window: raylib's window, drawing, input and sound behind the engine's backends,
-/// paced to the host's target frame rate. F11 (or the settings panel) toggles fullscreen, and the
-/// window's size and fullscreen come back at the next start; closing the window is the quit.
+/// paced to the host's target frame rate (unpaced when every frame advances by a fixed time). F11 (or
+/// the settings panel) toggles fullscreen, and the window's size and fullscreen come back at the next
+/// start; closing the window is the quit.
 /// </summary>
 internal sealed class WindowSession : IPollTarget
 {
@@ -39,7 +40,8 @@ internal sealed class WindowSession : IPollTarget
         // Heard from the very start: a signal while the game is still starting ends it after its first frame.
         using var signals = new ShutdownSignals();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        // No multisampling asked for: the painter feathers edges, and a software renderer would pay four samples a pixel.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -137,9 +139,12 @@ internal sealed class WindowSession : IPollTarget
             input.Sample();
             stats.FrameWorked(pacer.Now - start - shotTime);
             if (end) break;
-            pacer.Wait(host.TargetFrameRate, this);
+            // A fixed frame time makes frames independent of the clock, so there is nothing to wait
+            // for: scripted sessions in the window run as fast as it draws.
+            pacer.Wait(options.FixedDeltaTime != null ? 0 : host.TargetFrameRate, this);
         }
-        if (options.Frames != null) Console.WriteLine(stats.Summary());
+        // A scripted session prints its figures too: the benchmark reads them.
+        if (options.Frames != null || options.Script != null) Console.WriteLine(stats.Summary());
         return exit != 0 ? exit : control.ExitCode;
     }
 

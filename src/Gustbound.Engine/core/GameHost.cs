@@ -105,6 +105,8 @@ public sealed class GameHost : IDisposable
     /// <summary>Set by a quit request; the program's loop ends the run and calls <see cref="Shutdown"/>.</summary>
     public bool QuitRequested { get; internal set; }
 
+    private readonly List<IDisposable> owned = new();
+
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>Whether the game wants the window fullscreen; the program's window follows it (headless, it is only kept).</summary>
@@ -613,10 +615,24 @@ public sealed class GameHost : IDisposable
         Settings.Save();
     }
 
+    /// <summary>Hands the host something to dispose when it is disposed itself (background work that must end with the game).</summary>
+    public void DisposeWith(IDisposable resource)
+    {
+        ArgumentNullException.ThrowIfNull(resource);
+        lock (owned) owned.Add(resource);
+    }
+
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        IDisposable[] resources;
+        lock (owned) resources = owned.ToArray();
+        foreach (var resource in resources)
+        {
+            try { resource.Dispose(); }
+            catch (Exception e) when (e is not OutOfMemoryException) { Log.Error("could not close " + resource.GetType().Name + ": " + e.Message); }
+        }
         (Physics as IDisposable)?.Dispose();
         (Recorder as IDisposable)?.Dispose();
         Log.Dispose();

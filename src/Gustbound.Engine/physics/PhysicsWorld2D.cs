@@ -250,7 +250,9 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
         SyncTransforms();
         BeforeStep(dt);
         long before = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
+        long packageClock = System.Diagnostics.Stopwatch.GetTimestamp();
         world.Step(dt);
+        WorldStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - packageClock;
         if (MeasureAllocations) AllocatedInWorldStep += GC.GetAllocatedBytesForCurrentThread() - before;
         AfterStep();
         Tracker.EndStep(world, moved, moveGeneration);
@@ -264,6 +266,9 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
 
     /// <summary>Stopwatch ticks spent in the world's own work of every step so far (syncing, solving, contact bookkeeping), for the benchmark.</summary>
     public long SimulationTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks spent inside the package's own world step alone, without the engine's syncing and contact bookkeeping.</summary>
+    public long WorldStepTicks { get; private set; }
 
     /// <summary>Pushes every transform moved since the last step into its body; queries do it too, so they see the latest poses.</summary>
     public void SyncTransforms()

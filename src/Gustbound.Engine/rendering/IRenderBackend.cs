@@ -14,6 +14,12 @@ public interface IRenderBackend
     /// <summary>Makes the game's font atlas (single channel, signed distance) available for glyph quads; called once.</summary>
     void SetFontAtlas(FontAtlas atlas);
 
+    /// <summary>
+    /// True when the device draws edges hard and wants the painter's one-pixel alpha fringe on every
+    /// filled shape and stroke instead; read at the start of every frame.
+    /// </summary>
+    bool FeatherEdges => false;
+
     void BeginFrame(Color clear);
 
     /// <summary>A triangle list (every three vertices one triangle), either winding.</summary>

@@ -7,7 +7,9 @@ namespace Gustbound.Engine.Rendering;
 /// window pixels (curves finely enough for their size on screen), gathers them in reusable buffers and
 /// hands them to the backend when the buffer fills, when the clip changes, when text and shapes take
 /// turns, and at the end of the frame. Drawing allocates nothing once the buffers have grown to the
-/// largest shape seen. Edges are left hard: the window's multisampling smooths them.
+/// largest shape seen. When the backend asks for it (<see cref="IRenderBackend.FeatherEdges"/>), every filled
+/// shape and stroke gets a one-pixel alpha fringe along its outline, so edges are smooth without
+/// drawing any pixel more than once; otherwise edges are left hard for the backend to smooth.
 /// </summary>
 public sealed class Painter : IPainter
 {
@@ -26,6 +28,7 @@ public sealed class Painter : IPainter
     private readonly GlyphVertex[] glyphs = new GlyphVertex[BatchGlyphVertices];
     private readonly EarClipper earClipper = new();
     private readonly PolylineStroker stroker;
+    private readonly EdgeFringe fringe;
     private int vertexCount, glyphCount;
 
     private Matrix3x2 transform = Matrix3x2.Identity;
@@ -50,6 +53,7 @@ public sealed class Painter : IPainter
         textRecorder = backend as ITextRecorder;
         Font = font ?? FontAtlas.Default;
         stroker = new PolylineStroker(this);
+        fringe = new EdgeFringe(this);
         backend.SetFontAtlas(Font);
     }
 
@@ -66,6 +70,9 @@ public sealed class Painter : IPainter
 
     /// <summary>The current clip in window pixels, or null when nothing is clipped.</summary>
     public Rect? Clip => clipDepth > 0 ? clipStack[clipDepth - 1] : null;
+
+    /// <summary>True while this frame's shapes get feathered edges (the backend's wish, read when the frame began).</summary>
+    public bool Feather { get; private set; }
 
     /// <summary>True between <see cref="BeginFrame"/> and <see cref="EndFrame"/>.</summary>
     public bool InFrame { get; private set; }
@@ -90,6 +97,7 @@ public sealed class Painter : IPainter
         clipEmpty = false;
         TrianglesThisFrame = GlyphsThisFrame = BatchesThisFrame = 0;
         InFrame = true;
+        Feather = backend.FeatherEdges;
         backend.BeginFrame(clear);
     }
 
@@ -182,6 +190,37 @@ public sealed class Painter : IPainter
         while (clipDepth > depths.Clips) PopClip();
     }
 
+    // ---- view ----
+
+    // Beyond the view by more than this (pixels) nothing of a shape shows: its fringe and rounding reach less far.
+    private const float ViewMargin = 2f;
+
+    /// <summary>
+    /// True when a box in current space lands wholly outside the drawable area (or the clip), so nothing
+    /// drawn inside it would show; long pictures skip their shapes out of view with it.
+    /// </summary>
+    public bool IsOutOfView(Rect localBounds)
+    {
+        var a = Vector2.Transform(localBounds.Min, transform);
+        var b = Vector2.Transform(localBounds.Max, transform);
+        var c = Vector2.Transform(new Vector2(localBounds.X, localBounds.YMax), transform);
+        var d = Vector2.Transform(new Vector2(localBounds.XMax, localBounds.Y), transform);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return OutOfView(min, max);
+    }
+
+    private bool OutOfView(Vector2 min, Vector2 max)
+    {
+        float x0 = 0f, y0 = 0f, x1 = backend.Width, y1 = backend.Height;
+        if (clipDepth > 0)
+        {
+            var clip = clipStack[clipDepth - 1];
+            (x0, y0, x1, y1) = (clip.X, clip.Y, clip.XMax, clip.YMax);
+        }
+        return max.X < x0 - ViewMargin || min.X > x1 + ViewMargin || max.Y < y0 - ViewMargin || min.Y > y1 + ViewMargin;
+    }
+
     // ---- shapes ----
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
@@ -190,11 +229,14 @@ public sealed class Painter : IPainter
         var px = TransformPoints(points);
         if (Tessellation.IsConvex(px))
         {
+            if (Feather) fringe.Rim(px, c, 1f);
             for (int i = 1; i < px.Length - 1; i++) AddPixelTriangle(px[0], px[i], px[i + 1], c);
             return;
         }
         int count = earClipper.Triangulate(px);
         var idx = earClipper.Indices;
+        // The cut is made on the true outline; the inset of the fringe is too small to change it.
+        if (Feather) fringe.Rim(px, c, 1f);
         for (int i = 0; i < count; i += 3) AddPixelTriangle(px[idx[i]], px[idx[i + 1]], px[idx[i + 2]], c);
     }
 
@@ -214,10 +256,12 @@ public sealed class Painter : IPainter
         var px = TransformPoints(points);
         if (Tessellation.IsConvex(px))
         {
+            if (Feather) fringe.Rim(px, packed.AsSpan(0, n), 1f);
             for (int i = 1; i < n - 1; i++) AddPixelTriangle(px[0], px[i], px[i + 1], packed[0], packed[i], packed[i + 1]);
             return;
         }
         int count = earClipper.Triangulate(px);
+        if (Feather) fringe.Rim(px, packed.AsSpan(0, n), 1f);
         var idx = earClipper.Indices;
         for (int i = 0; i < count; i += 3)
             AddPixelTriangle(px[idx[i]], px[idx[i + 1]], px[idx[i + 2]], packed[idx[i]], packed[idx[i + 1]], packed[idx[i + 2]]);
@@ -245,6 +289,11 @@ public sealed class Painter : IPainter
         int segments = Tessellation.CircleSegments(MathF.Max(radii.X, radii.Y) * Tessellation.MaxScale(transform));
         EnsureScratch(segments + 1);
         EllipseRim(center, radii, segments, pixels);
+        if (Feather)
+        {
+            fringe.Rim(pixels.AsSpan(0, segments), c, 1f);
+            pixels[segments] = pixels[0];
+        }
         var mid = Vector2.Transform(center, transform);
         for (int i = 0; i < segments; i++) AddPixelTriangle(mid, pixels[i], pixels[i + 1], c);
     }
@@ -265,6 +314,7 @@ public sealed class Painter : IPainter
         EnsureScratch(segments + 1);
         EllipseRim(center, outer, segments, pixels);
         EllipseRim(center, inner, segments, pixels2);
+        if (Feather) FeatherRing(segments, c);
         Ring(segments + 1, c);
     }
 
@@ -275,6 +325,12 @@ public sealed class Painter : IPainter
         var b = Vector2.Transform(new Vector2(rect.XMax, rect.Y), transform);
         var d = Vector2.Transform(new Vector2(rect.XMax, rect.YMax), transform);
         var e = Vector2.Transform(new Vector2(rect.X, rect.YMax), transform);
+        if (Feather)
+        {
+            Span<Vector2> rim = [a, b, d, e];
+            fringe.Rim(rim, c, 1f);
+            (a, b, d, e) = (rim[0], rim[1], rim[2], rim[3]);
+        }
         AddPixelTriangle(a, b, d, c);
         AddPixelTriangle(a, d, e, c);
     }
@@ -288,6 +344,13 @@ public sealed class Painter : IPainter
         var b = Vector2.Transform(new Vector2(rect.XMax, rect.Y), transform);
         var d = Vector2.Transform(new Vector2(rect.XMax, rect.YMax), transform);
         var e = Vector2.Transform(new Vector2(rect.X, rect.YMax), transform);
+        if (Feather)
+        {
+            Span<Vector2> rim = [a, b, d, e];
+            Span<uint> rimColors = [lo, lo, hi, hi];
+            fringe.Rim(rim, rimColors, 1f);
+            (a, b, d, e) = (rim[0], rim[1], rim[2], rim[3]);
+        }
         AddPixelTriangle(a, b, d, lo, lo, hi);
         AddPixelTriangle(a, d, e, lo, hi, hi);
     }
@@ -306,6 +369,7 @@ public sealed class Painter : IPainter
         int n = 4 * (perCorner + 1);
         EnsureScratch(n + 1);
         RoundedRim(rect, r, perCorner, pixels);
+        if (Feather) fringe.Rim(pixels.AsSpan(0, n), c, 1f);
         var mid = Vector2.Transform(rect.Center, transform);
         for (int i = 0; i < n; i++) AddPixelTriangle(mid, pixels[i], pixels[i + 1 == n ? 0 : i + 1], c);
     }
@@ -328,6 +392,7 @@ public sealed class Painter : IPainter
         EnsureScratch(n + 1);
         RoundedRim(outer, r + half, perCorner, pixels);
         RoundedRim(inner, MathF.Max(0f, r - half), perCorner, pixels2);
+        if (Feather) FeatherRing(n, c);
         pixels[n] = pixels[0];
         pixels2[n] = pixels2[0];
         Ring(n + 1, c);
@@ -341,8 +406,12 @@ public sealed class Painter : IPainter
         {
             uint a = Pack(colors[i]), b = Pack(colors[i + 1]), c = Pack(colors[i + 2]);
             if ((a | b | c) >> 24 == 0) continue;
-            AddPixelTriangle(Vector2.Transform(positions[i], transform), Vector2.Transform(positions[i + 1], transform),
-                Vector2.Transform(positions[i + 2], transform), a, b, c);
+            var pa = Vector2.Transform(positions[i], transform);
+            var pb = Vector2.Transform(positions[i + 1], transform);
+            var pc = Vector2.Transform(positions[i + 2], transform);
+            // Long meshes (a ground band, a skyline) run far past the window; what lies beyond it is not sent.
+            if (OutOfView(Vector2.Min(Vector2.Min(pa, pb), pc), Vector2.Max(Vector2.Max(pa, pb), pc))) continue;
+            AddPixelTriangle(pa, pb, pc, a, b, c);
         }
     }
 
@@ -440,6 +509,11 @@ public sealed class Painter : IPainter
     /// <summary>A disc already in window pixels.</summary>
     internal void AddDisc(Vector2 center, float pixelRadius, uint color)
     {
+        if (Feather)
+        {
+            AddFeatheredDisc(center, pixelRadius, color);
+            return;
+        }
         int segments = Tessellation.CircleSegments(pixelRadius);
         var turn = UnitArcs.Circle(segments);
         var last = center + new Vector2(pixelRadius, 0f);
@@ -450,6 +524,37 @@ public sealed class Painter : IPainter
             AddPixelTriangle(center, last, next, color);
             last = next;
         }
+    }
+
+    // A disc of a stroke's single point: the inside moves in by half the fringe, as every other edge does.
+    private void AddFeatheredDisc(Vector2 center, float pixelRadius, uint color)
+    {
+        int segments = Tessellation.CircleSegments(pixelRadius);
+        EnsureScratch(segments + 1);
+        var turn = UnitArcs.Circle(segments);
+        for (int i = 0; i < segments; i++)
+        {
+            var (sin, cos) = turn[i];
+            pixels[i] = center + new Vector2(cos, sin) * pixelRadius;
+        }
+        fringe.Rim(pixels.AsSpan(0, segments), color, 1f);
+        pixels[segments] = pixels[0];
+        for (int i = 0; i < segments; i++) AddPixelTriangle(center, pixels[i], pixels[i + 1], color);
+    }
+
+    /// <summary>The fringe beyond a straight stroke edge (for the stroker).</summary>
+    internal void FringeEdge(Vector2 a, Vector2 b, Vector2 outward, uint color) => fringe.Edge(a, b, outward, color);
+
+    /// <summary>The fringe beyond a chord of a round join or cap (for the stroker).</summary>
+    internal void FringeChord(Vector2 center, Vector2 a, Vector2 b, uint color) => fringe.Chord(center, a, b, color);
+
+    // A ring's outer rim in pixels, its inner rim in pixels2, count points each without the repeat.
+    private void FeatherRing(int count, uint c)
+    {
+        fringe.Rim(pixels.AsSpan(0, count), c, 1f);
+        fringe.Rim(pixels2.AsSpan(0, count), c, -1f);
+        pixels[count] = pixels[0];
+        pixels2[count] = pixels2[0];
     }
 
     private void FlushTriangles()

@@ -27,6 +27,9 @@ public static class GameBoot
 
     [ThreadStatic] private static SoundLoader? loader;
 
+    /// <summary>The loader making this thread's game's sound clips, once the main scene has asked for them (the benchmark waits on it).</summary>
+    public static SoundLoader? SoundLoader => loader;
+
     /// <summary>Boots the game; the host's drawing backend, if any, is installed by the caller.</summary>
     /// <param name="record">Record the session so its runs can be replayed (off while a replay plays).</param>
     public static void Start(GameHost host, ScriptRunner? script = null, Sounds sounds = Sounds.Synthesised, bool record = true)
@@ -47,6 +50,8 @@ public static class GameBoot
     {
         loader?.Dispose();
         loader = new SoundLoader(new SoundCache(host.Paths.CacheDir));
+        // Closing the game lets the clips being made finish into the cache, so the next start goes on from there.
+        host.DisposeWith(loader);
         loader.Start();
         return loader.Clips;
     };

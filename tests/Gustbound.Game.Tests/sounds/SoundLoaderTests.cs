@@ -9,6 +9,9 @@ public sealed class SoundLoaderTests : IDisposable
     private readonly AllClipsFixture all;
     private readonly string folder = Directory.CreateTempSubdirectory("gustbound-sound-loader").FullName;
 
+    // The tests that wait for the whole set let the tunes be made side by side, as a tool with memory to spare may.
+    private const int WholeSetTunes = 4;
+
     public SoundLoaderTests(AllClipsFixture all) => this.all = all;
 
     public void Dispose() => Directory.Delete(folder, true);
@@ -38,9 +41,39 @@ public sealed class SoundLoaderTests : IDisposable
     }
 
     [Fact]
+    public void ClosingEarlyFinishesEveryClipBegunIntoTheCacheAndTheNextStartGoesOn()
+    {
+        var first = new SoundLoader(new SoundCache(folder), 2);
+        first.Start();
+        Assert.True(first.WaitFor(GameSounds.MenuMusic, TimeSpan.FromSeconds(60)));
+        first.Dispose();
+        // Nothing is left half made: every clip a worker took is ready and in the cache, and no more were taken.
+        int made = first.ReadyCount;
+        Assert.InRange(made, 1, SoundNames.InOrder.Length - 1);
+        Assert.Equal(made, Directory.GetFiles(folder, "*.clip").Length);
+        Assert.All(first.Clips.Where(c => first.IsReady(c.Name)), c => Assert.True(File.Exists(new SoundCache(folder).PathOf(c.Name)), c.Name));
+        Thread.Sleep(200);
+        Assert.Equal(made, first.ReadyCount);
+
+        // The next start reads those back and makes the rest.
+        using var second = new SoundLoader(new SoundCache(folder), tunesAtOnce: WholeSetTunes);
+        second.Start();
+        Assert.True(second.WaitAll(TimeSpan.FromSeconds(120)));
+        Assert.Equal(SoundNames.InOrder.Length, Directory.GetFiles(folder, "*.clip").Length);
+        Assert.All(second.Clips, c => Assert.Equal(all[c.Name].Samples, c.Samples));
+    }
+
+    [Fact]
+    public void TheLoaderTakesHalfTheCores()
+    {
+        using var loader = new SoundLoader();
+        Assert.Equal(Math.Max(1, Environment.ProcessorCount / 2), loader.WorkerCount);
+    }
+
+    [Fact]
     public void EveryClipFillsInAndTheNextStartReadsTheCache()
     {
-        using (var first = new SoundLoader(new SoundCache(folder)))
+        using (var first = new SoundLoader(new SoundCache(folder), tunesAtOnce: WholeSetTunes))
         {
             first.Start();
             Assert.True(first.WaitAll(TimeSpan.FromSeconds(120)));

@@ -87,9 +87,12 @@ public sealed class Song
         int loop = LoopSamples;
         float[] mix = Mixdown(loop, loop, true);
         int lead = Math.Clamp(Synth.Samples(LeadIn), 0, loop - 1);
-        var rotated = new float[loop];
-        for (int i = 0; i < loop; i++) rotated[(i + lead) % loop] = mix[i];
-        return rotated;
+        // Turned round in place (sample i moves to i + lead, wrapping): three reversals move every
+        // sample without a second buffer of the whole loop.
+        mix.AsSpan().Reverse();
+        mix.AsSpan(0, lead).Reverse();
+        mix.AsSpan(lead).Reverse();
+        return mix;
     }
 
     /// <summary>
@@ -100,42 +103,73 @@ public sealed class Song
 
     private float[] Mixdown(int length, int loop, bool periodic)
     {
-        var parts = new float[tracks.Count][];
-        Parallel.For(0, tracks.Count, t => parts[t] = RenderTrack(tracks[t], length, loop, periodic));
-
-        var dry = new float[length];
-        var reverbBus = new float[length];
-        var echoBus = new float[length];
+        // One track at a time, each mixed in as soon as it is made and then let go: a song of many tracks
+        // needs the buses and one track's samples, not all of them at once. The sound loader makes
+        // several clips side by side, so a song itself keeps to one thread.
         bool anyReverb = false, anyEcho = false;
+        foreach (Track track in tracks)
+        {
+            anyReverb |= track.ReverbSend > 0;
+            anyEcho |= track.EchoSend > 0;
+        }
+        var dry = new float[length];
+        // A bus no track sends to is never made.
+        var reverbBus = anyReverb ? new float[length] : [];
+        var echoBus = anyEcho ? new float[length] : [];
+        // The tracks' buffers are reused from one track to the next where their lengths agree.
+        var scratch = new TrackScratch();
         for (int t = 0; t < tracks.Count; t++)
         {
             Track track = tracks[t];
-            Mix.Add(dry, parts[t], 0, (float)track.Gain);
-            if (track.ReverbSend > 0) { Mix.Add(reverbBus, parts[t], 0, (float)(track.Gain * track.ReverbSend)); anyReverb = true; }
-            if (track.EchoSend > 0) { Mix.Add(echoBus, parts[t], 0, (float)(track.Gain * track.EchoSend)); anyEcho = true; }
+            float[] part = RenderTrack(track, length, loop, periodic, scratch);
+            Mix.Add(dry, part, 0, (float)track.Gain);
+            if (track.ReverbSend > 0) Mix.Add(reverbBus, part, 0, (float)(track.Gain * track.ReverbSend));
+            if (track.EchoSend > 0) Mix.Add(echoBus, part, 0, (float)(track.Gain * track.EchoSend));
         }
         if (anyEcho)
         {
             var echo = new DelayLine(EchoBeats * 60 / Bpm, EchoFeedback, 4000);
-            float[] echoes = Run(echoBus, echo.Process, periodic, 2);
+            float[] echoes = RunInPlace(echoBus, echo.Process, periodic, 2);
             Mix.Add(dry, echoes);
-            Mix.Add(reverbBus, echoes, 0, 0.5f);
+            if (anyReverb) Mix.Add(reverbBus, echoes, 0, 0.5f);
         }
         if (anyReverb)
         {
             var reverb = new Reverb(ReverbRoom, ReverbDamping);
-            Mix.Add(dry, Run(reverbBus, reverb.Process, periodic, 1), 0, (float)ReverbLevel);
+            Mix.Add(dry, RunInPlace(reverbBus, reverb.Process, periodic, 1), 0, (float)ReverbLevel);
         }
         var dc = new OnePole(18);
-        return Run(dry, dc.HighPass, periodic, 1);
+        return RunInPlace(dry, dc.HighPass, periodic, 1);
     }
 
-    private static float[] Run(float[] input, Func<float, float> process, bool periodic, int warmUpPasses)
+    // Each sample is read before its place is written, so a bus is processed where it lies, as a copy would be.
+    private static float[] RunInPlace(float[] buffer, Func<float, float> process, bool periodic, int warmUpPasses)
     {
-        if (periodic) return LoopSeam.ProcessPeriodic(input, process, warmUpPasses);
-        var output = new float[input.Length];
-        for (int i = 0; i < input.Length; i++) output[i] = process(input[i]);
-        return output;
+        if (periodic)
+            for (int pass = 0; pass < warmUpPasses; pass++)
+                foreach (float x in buffer) process(x);
+        for (int i = 0; i < buffer.Length; i++) buffer[i] = process(buffer[i]);
+        return buffer;
+    }
+
+    private sealed class TrackScratch
+    {
+        public float[]? Take;
+        public float[]? Folded;
+
+        public float[] TakeOf(int length)
+        {
+            if (Take == null || Take.Length != length) Take = new float[length];
+            else Array.Clear(Take);
+            return Take;
+        }
+
+        public float[] FoldedOf(int length)
+        {
+            if (Folded == null || Folded.Length != length) Folded = new float[length];
+            else Array.Clear(Folded);
+            return Folded;
+        }
     }
 
     /// <summary>Canonical text of the whole song, for recipe hashes.</summary>
@@ -148,13 +182,14 @@ public sealed class Song
         return text.ToString();
     }
 
-    private float[] RenderTrack(Track track, int length, int loop, bool periodic)
+    private float[] RenderTrack(Track track, int length, int loop, bool periodic, TrackScratch scratch)
     {
         var random = new SynthRandom(Name + "/" + track.Name);
         double longest = 0;
         foreach (Note note in track.Notes) longest = Math.Max(longest, note.Beats);
         int overhang = Synth.Samples(track.Instrument.TailSeconds + longest * 60 / Bpm + 0.1);
-        var buffer = new float[periodic ? loop + overhang : length];
+        // Exactly this track's length: an instrument's tail stops at the buffer's end.
+        var buffer = scratch.TakeOf(periodic ? loop + overhang : length);
         foreach (Note note in track.Notes)
         {
             double jitter = random.Bipolar() * TimingSpread * Synth.SampleRate;
@@ -165,6 +200,9 @@ public sealed class Song
             double hz = Synth.MidiToHz(note.Pitch + track.Transpose);
             track.Instrument.Play(buffer, start, gate, hz, velocity, random);
         }
-        return periodic ? LoopSeam.FoldTail(buffer, loop) : buffer;
+        if (!periodic) return buffer;
+        var folded = scratch.FoldedOf(loop);
+        for (int i = 0; i < buffer.Length; i++) folded[i % loop] += buffer[i];
+        return folded;
     }
 }

@@ -30,6 +30,9 @@ public sealed class RecordingBackend : IRenderBackend, ITextRecorder
     /// <summary>Keep each frame's vertices so it can be rasterised (on by default; off saves copying).</summary>
     public bool RecordGeometry { get; set; } = true;
 
+    /// <summary>Ask the painter for feathered edges, as the window does (off by default: recorded frames keep bare shapes).</summary>
+    public bool FeatherEdges { get; set; }
+
     /// <summary>Frames begun and ended so far.</summary>
     public int FramesDrawn { get; private set; }
 

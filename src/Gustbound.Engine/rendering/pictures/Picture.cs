@@ -64,7 +64,14 @@ public sealed class Picture
     /// <summary>Draws every shape in the painter's current space, each colour multiplied by <paramref name="tint"/>.</summary>
     public void Draw(IPainter painter, Color tint)
     {
-        for (int i = 0; i < shapes.Count; i++) shapes[i].Draw(painter, tint);
+        // A long picture (a ground, a backdrop strip) is mostly out of view; its shapes there are not cut up at all.
+        var cull = painter as Painter;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            if (cull != null && cull.IsOutOfView(shape.Bounds)) continue;
+            shape.Draw(painter, tint);
+        }
     }
 
     public override string ToString() => Name.Length > 0 ? Name : $"Picture ({shapes.Count} shapes)";

@@ -6,12 +6,17 @@ namespace Gustbound.Engine.Rendering;
 /// Turns a polyline in window pixels into triangles: a quad per segment, a round wedge on the outer
 /// side of every join, a mitred inner corner where the segments are long enough for it (so a
 /// translucent line is not doubled there), and round or square ends. Neighbouring pieces share their
-/// corner points exactly, so the stroke has no cracks.
+/// corner points exactly, so the stroke has no cracks. Feathered, the solid part is a pixel
+/// narrower and the painter's alpha fringe runs along both sides, round every outer join and cap and
+/// across butt ends, so the line keeps its weight.
 /// </summary>
 internal sealed class PolylineStroker
 {
     // Points closer than this (pixels) are one point.
     private const float MergeDistance = 0.01f;
+
+    // The narrowest solid part a feathered line keeps, so its sides still have a direction.
+    private const float MinCore = 0.05f;
 
     private readonly Painter painter;
     private Vector2[] points = new Vector2[64];
@@ -22,6 +27,7 @@ internal sealed class PolylineStroker
 
     // Chords of a full circle at this stroke's half width: every join and end of one stroke needs it.
     private int circleSegments;
+    private bool feather;
 
     public PolylineStroker(Painter painter) => this.painter = painter;
 
@@ -53,6 +59,22 @@ internal sealed class PolylineStroker
         }
         if (n == 2) closed = false;
         circleSegments = Tessellation.CircleSegments(halfWidth);
+        feather = painter.Feather;
+        if (feather)
+        {
+            // The fringe adds half a pixel of weight to each side; a line thinner than a pixel
+            // keeps its weight by fading instead.
+            float core = halfWidth - 0.5f * EdgeFringe.Width;
+            if (core < MinCore)
+            {
+                // Solid core and both ramps together cover 2·core + one fringe width.
+                uint a = (uint)Math.Clamp((int)MathF.Round((color >> 24) * (2f * halfWidth / (2f * MinCore + EdgeFringe.Width))), 0, 255);
+                if (a == 0) return;
+                color = (color & 0x00FFFFFFu) | (a << 24);
+                core = MinCore;
+            }
+            halfWidth = core;
+        }
 
         int segments = closed ? n : n - 1;
         for (int s = 0; s < segments; s++)
@@ -78,11 +100,28 @@ internal sealed class PolylineStroker
             Join(j, s0, j, halfWidth, color);
         }
 
+        if (feather && !closed && cap == LineCap.Butt)
+        {
+            // A cut end straddles its true place as the sides do: the solid part stops half a pixel short.
+            var start = dirs[0] * MathF.Min(0.5f * EdgeFringe.Width, 0.25f * lengths[0]);
+            var end = dirs[n - 2] * MathF.Min(0.5f * EdgeFringe.Width, 0.25f * lengths[n - 2]);
+            outL[0] += start;
+            outR[0] += start;
+            inL[n - 1] -= end;
+            inR[n - 1] -= end;
+        }
+
         for (int s = 0; s < segments; s++)
         {
             int e = s + 1 == n ? 0 : s + 1;
             painter.AddPixelTriangle(outL[s], outR[s], inR[e], color);
             painter.AddPixelTriangle(outL[s], inR[e], inL[e], color);
+            if (feather)
+            {
+                var side = Normal(dirs[s]);
+                painter.FringeEdge(outL[s], inL[e], side, color);
+                painter.FringeEdge(outR[s], inR[e], -side, color);
+            }
         }
 
         if (!closed && cap == LineCap.Round)
@@ -91,6 +130,11 @@ internal sealed class PolylineStroker
             HalfDisc(points[0], Normal(d0) * halfWidth, -d0 * halfWidth, outL[0], outR[0], color);
             var d1 = dirs[n - 2];
             HalfDisc(points[n - 1], -Normal(d1) * halfWidth, d1 * halfWidth, inR[n - 1], inL[n - 1], color);
+        }
+        else if (!closed && feather)
+        {
+            painter.FringeEdge(outR[0], outL[0], -dirs[0], color);
+            painter.FringeEdge(inL[n - 1], inR[n - 1], dirs[n - 2], color);
         }
     }
 
@@ -118,6 +162,29 @@ internal sealed class PolylineStroker
         // The mitre's foot along each segment is hw·tan(θ/2); it may use at most half of either segment.
         float onePlusDot = 1f + dot;
         bool mitre = onePlusDot > 1e-4f && hw * MathF.Abs(cross) / onePlusDot <= 0.5f * MathF.Min(lengths[s0], lengths[s1]);
+        // A gentle bend: a mitred outer corner strays from the round one by hw·(1/cos(θ/2) − 1); within the
+        // curve tolerance both sides simply meet at their mitre points and the join costs no triangles
+        // (long curved outlines are nearly all such bends).
+        if (mitre && dot > 0f && hw * (1f / MathF.Sqrt(0.5f * onePlusDot) - 1f) <= Tessellation.Tolerance)
+        {
+            var offset = (n0 + n1) * (hw / onePlusDot);
+            var m = p + inner * offset;
+            var mo = p - inner * offset;
+            if (inner > 0f)
+            {
+                inL[j] = outL[j] = m;
+                inR[j] = outR[j] = mo;
+            }
+            else
+            {
+                inR[j] = outR[j] = m;
+                inL[j] = outL[j] = mo;
+            }
+            // The two sides' fringes part at the outer corner by the bend's angle; one triangle closes it.
+            if (feather)
+                painter.AddPixelTriangle(mo, mo - inner * n0 * EdgeFringe.Width, mo - inner * n1 * EdgeFringe.Width, color, color & 0x00FFFFFFu, color & 0x00FFFFFFu);
+            return;
+        }
         if (inner > 0f)
         {
             inR[j] = outerIn;
@@ -158,6 +225,7 @@ internal sealed class PolylineStroker
                 next = center + new Vector2(start.X * cos - start.Y * sin, start.X * sin + start.Y * cos);
             }
             painter.AddPixelTriangle(center, last, next, color);
+            if (feather) painter.FringeChord(center, last, next, color);
             last = next;
         }
     }
@@ -178,6 +246,7 @@ internal sealed class PolylineStroker
                 next = center + side * cos + forward * sin;
             }
             painter.AddPixelTriangle(center, last, next, color);
+            if (feather) painter.FringeChord(center, last, next, color);
             last = next;
         }
     }

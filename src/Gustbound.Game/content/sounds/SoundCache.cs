@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Gustbound.Engine.Audio;
@@ -38,16 +39,24 @@ public sealed class SoundCache
     /// <summary>Fills <paramref name="destination"/> (exactly the clip's length) from the cache; false if the file is missing or unusable.</summary>
     public bool TryLoadInto(string name, float[] destination)
     {
-        byte[] bytes;
+        string path = PathOf(name);
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(ChunkBytes);
         try
         {
-            string path = PathOf(name);
             if (!File.Exists(path)) return false;
-            bytes = File.ReadAllBytes(path);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            if (Read(file, Convert.FromHexString(GameSounds.RecipeHash(name)), destination, buffer)) return true;
+            // A damaged file may have been read part of the way: the clip stays silent rather than half noise.
+            Array.Clear(destination);
+            return false;
         }
+        catch (EndOfStreamException) { Array.Clear(destination); return false; }
         catch (IOException) { return false; }
         catch (UnauthorizedAccessException) { return false; }
-        return Decode(bytes, Convert.FromHexString(GameSounds.RecipeHash(name)), destination);
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     /// <summary>Writes the clip's file, replacing older versions of the same clip; false if the folder cannot be written.</summary>
@@ -55,10 +64,12 @@ public sealed class SoundCache
     {
         string path = PathOf(clip.Name);
         string temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(ChunkBytes);
         try
         {
             Directory.CreateDirectory(Folder);
-            File.WriteAllBytes(temporary, Encode(clip.Samples, Convert.FromHexString(GameSounds.RecipeHash(clip.Name))));
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1))
+                Write(file, clip.Samples, Convert.FromHexString(GameSounds.RecipeHash(clip.Name)), buffer);
             // Written aside and moved into place, so a crash never leaves a half file under the real name.
             File.Move(temporary, path, true);
             RemoveStale(clip.Name, path);
@@ -66,6 +77,10 @@ public sealed class SoundCache
         }
         catch (IOException) { TryDelete(temporary); return false; }
         catch (UnauthorizedAccessException) { TryDelete(temporary); return false; }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     /// <summary>The clip from the cache, or made now and stored for next time.</summary>
@@ -78,47 +93,88 @@ public sealed class SoundCache
         return made;
     }
 
-    internal static byte[] Encode(ReadOnlySpan<float> samples, ReadOnlySpan<byte> hash)
-    {
-        var bytes = new byte[HeaderSize + samples.Length * 4 + TrailerSize];
-        var span = bytes.AsSpan();
-        "GBSNDPCM"u8.CopyTo(span);
-        BinaryPrimitives.WriteInt32LittleEndian(span[8..], FormatVersion);
-        BinaryPrimitives.WriteInt32LittleEndian(span[12..], Synth.SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(span[16..], samples.Length);
-        hash.CopyTo(span[20..]);
-        var body = span.Slice(HeaderSize, samples.Length * 4);
-        for (int i = 0; i < samples.Length; i++) BinaryPrimitives.WriteSingleLittleEndian(body[(4 * i)..], samples[i]);
-        BinaryPrimitives.WriteUInt64LittleEndian(span[^TrailerSize..], Checksum(span[..^TrailerSize]));
-        return bytes;
-    }
+    // Files go through a small buffer a piece at a time: a tune is megabytes, and reading or writing it
+    // whole would leave that much garbage in the large-object heap for every clip of a start.
+    // A multiple of eight, so the checksum's words line up with the file's from one piece to the next.
+    private const int ChunkBytes = 64 * 1024;
 
-    internal static bool Decode(ReadOnlySpan<byte> bytes, ReadOnlySpan<byte> hash, float[] destination)
+    internal static void Write(Stream file, ReadOnlySpan<float> samples, ReadOnlySpan<byte> hash, byte[] buffer)
     {
-        if (bytes.Length != HeaderSize + destination.Length * 4 + TrailerSize) return false;
-        if (!bytes[..8].SequenceEqual("GBSNDPCM"u8)) return false;
-        if (BinaryPrimitives.ReadInt32LittleEndian(bytes[8..]) != FormatVersion) return false;
-        if (BinaryPrimitives.ReadInt32LittleEndian(bytes[12..]) != Synth.SampleRate) return false;
-        if (BinaryPrimitives.ReadInt32LittleEndian(bytes[16..]) != destination.Length) return false;
-        if (!bytes.Slice(20, HashBytes).SequenceEqual(hash)) return false;
-        if (BinaryPrimitives.ReadUInt64LittleEndian(bytes[^TrailerSize..]) != Checksum(bytes[..^TrailerSize])) return false;
-        var body = bytes.Slice(HeaderSize, destination.Length * 4);
-        for (int i = 0; i < destination.Length; i++)
+        var header = buffer.AsSpan(0, HeaderSize);
+        "GBSNDPCM"u8.CopyTo(header);
+        BinaryPrimitives.WriteInt32LittleEndian(header[8..], FormatVersion);
+        BinaryPrimitives.WriteInt32LittleEndian(header[12..], Synth.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(header[16..], samples.Length);
+        hash.CopyTo(header[20..]);
+        ulong sum = ChecksumStart;
+        int filled = HeaderSize, next = 0;
+        while (true)
         {
-            float x = BinaryPrimitives.ReadSingleLittleEndian(body[(4 * i)..]);
-            if (!float.IsFinite(x) || Math.Abs(x) > 1) return false;
-            destination[i] = x;
+            int room = (Math.Min(buffer.Length, ChunkBytes) - filled) / 4;
+            int count = Math.Min(room, samples.Length - next);
+            var body = buffer.AsSpan(filled, count * 4);
+            for (int i = 0; i < count; i++) BinaryPrimitives.WriteSingleLittleEndian(body[(4 * i)..], samples[next + i]);
+            filled += count * 4;
+            next += count;
+            bool last = next == samples.Length;
+            sum = ChecksumAdd(sum, buffer.AsSpan(0, filled), last);
+            file.Write(buffer, 0, filled);
+            filled = 0;
+            if (last) break;
         }
-        return true;
+        BinaryPrimitives.WriteUInt64LittleEndian(buffer, sum);
+        file.Write(buffer, 0, TrailerSize);
     }
 
-    /// <summary>64-bit FNV-1a over whole words, enough to notice a damaged or truncated file.</summary>
-    private static ulong Checksum(ReadOnlySpan<byte> bytes)
+    internal static bool Read(Stream file, ReadOnlySpan<byte> hash, float[] destination, byte[] buffer)
     {
-        ulong hash = 14695981039346656037UL;
-        var words = MemoryMarshal.Cast<byte, ulong>(bytes[..(bytes.Length / 8 * 8)]);
-        foreach (ulong word in words) hash = (hash ^ word) * 1099511628211UL;
-        foreach (byte b in bytes[(bytes.Length / 8 * 8)..]) hash = (hash ^ b) * 1099511628211UL;
+        long expected = HeaderSize + destination.Length * 4L + TrailerSize;
+        if (file.Length != expected) return false;
+        var header = buffer.AsSpan(0, HeaderSize);
+        file.ReadExactly(header);
+        if (!header[..8].SequenceEqual("GBSNDPCM"u8)) return false;
+        if (BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != FormatVersion) return false;
+        if (BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != Synth.SampleRate) return false;
+        if (BinaryPrimitives.ReadInt32LittleEndian(header[16..]) != destination.Length) return false;
+        if (!header.Slice(20, HashBytes).SequenceEqual(hash)) return false;
+        ulong sum = ChecksumStart;
+        int filled = HeaderSize, next = 0;
+        while (true)
+        {
+            int room = (Math.Min(buffer.Length, ChunkBytes) - filled) / 4;
+            int count = Math.Min(room, destination.Length - next);
+            var body = buffer.AsSpan(filled, count * 4);
+            file.ReadExactly(body);
+            for (int i = 0; i < count; i++)
+            {
+                float x = BinaryPrimitives.ReadSingleLittleEndian(body[(4 * i)..]);
+                if (!float.IsFinite(x) || Math.Abs(x) > 1) return false;
+                destination[next + i] = x;
+            }
+            filled += count * 4;
+            next += count;
+            bool last = next == destination.Length;
+            sum = ChecksumAdd(sum, buffer.AsSpan(0, filled), last);
+            filled = 0;
+            if (last) break;
+        }
+        var trailer = buffer.AsSpan(0, TrailerSize);
+        file.ReadExactly(trailer);
+        return BinaryPrimitives.ReadUInt64LittleEndian(trailer) == sum;
+    }
+
+    private const ulong ChecksumStart = 14695981039346656037UL;
+
+    /// <summary>
+    /// 64-bit FNV-1a over whole words, enough to notice a damaged or truncated file, fed a piece at a
+    /// time: every piece but the <paramref name="last"/> is a whole number of words.
+    /// </summary>
+    private static ulong ChecksumAdd(ulong hash, ReadOnlySpan<byte> bytes, bool last)
+    {
+        int whole = bytes.Length / 8 * 8;
+        foreach (ulong word in MemoryMarshal.Cast<byte, ulong>(bytes[..whole])) hash = (hash ^ word) * 1099511628211UL;
+        if (!last && whole != bytes.Length) throw new InvalidOperationException("a piece of the checksum must be whole words");
+        foreach (byte b in bytes[whole..]) hash = (hash ^ b) * 1099511628211UL;
         return hash;
     }
 

@@ -1,3 +1,4 @@
+using Gustbound.Engine;
 using Gustbound.Engine.Audio;
 using Gustbound.Engine.Audio.Synth;
 
@@ -5,7 +6,11 @@ namespace Gustbound.Game.Content.Sounds;
 
 /// <summary>
 /// Makes every clip on background threads, so start-up never waits for sound. All 63 clips exist at once,
-/// at their final length and silent; each fills in when its samples are ready, the menu tune first.
+/// at their final length and silent; each fills in when its samples are ready, the menu tune and the
+/// interface sounds first. The threads take half the cores at a lower priority and make one tune at a
+/// time (a tune's buses are the biggest buffers the game has), so the frame loop is never starved and
+/// memory stays small. Disposing lets every clip already begun finish and reach the cache, so each
+/// start carries the cache further however soon the program is closed.
 /// The main thread asks <see cref="IsReady"/>; nothing here blocks it.
 /// </summary>
 public sealed class SoundLoader : IDisposable
@@ -18,17 +23,21 @@ public sealed class SoundLoader : IDisposable
     private readonly int workerCount;
     private readonly List<string> failed = new();
     private readonly List<Thread> workers = new();
+    // Tunes are made one at a time unless asked otherwise: each holds several buses of its whole length while it is mixed.
+    private readonly SemaphoreSlim tuneSlot;
     private int next = -1;
     private int readyCount;
     private int finishedWorkers;
     private volatile bool stopping;
 
     /// <param name="cache">Where clips are reloaded from and stored; null makes every clip afresh.</param>
-    /// <param name="workers">Background threads to use; 0 leaves one core for the game.</param>
-    public SoundLoader(SoundCache? cache = null, int workers = 0)
+    /// <param name="workers">Background threads to use; 0 takes half the cores.</param>
+    /// <param name="tunesAtOnce">Tunes made side by side (a tool with memory to spare can take more than the game's one).</param>
+    public SoundLoader(SoundCache? cache = null, int workers = 0, int tunesAtOnce = 1)
     {
         this.cache = cache;
-        workerCount = workers > 0 ? workers : Math.Max(1, Environment.ProcessorCount - 1);
+        tuneSlot = new SemaphoreSlim(Math.Max(1, tunesAtOnce));
+        workerCount = workers > 0 ? workers : BackgroundThreads.HalfTheCores;
         var names = GameSounds.Names;
         clips = names.Select(n => new AudioClip(n, new float[GameSounds.Recipe(n).SampleCount], Synth.SampleRate)).ToArray();
         indexOf = names.Select((n, i) => (n, i)).ToDictionary(p => p.n, p => p.i, StringComparer.Ordinal);
@@ -86,7 +95,10 @@ public sealed class SoundLoader : IDisposable
         return true;
     }
 
-    /// <summary>Lets the workers stop after the clip each is making.</summary>
+    /// <summary>The background threads making clips (half the cores unless given).</summary>
+    public int WorkerCount => workerCount;
+
+    /// <summary>Lets the workers stop after the clip each is making, and waits for those clips to be stored.</summary>
     public void Dispose()
     {
         stopping = true;
@@ -97,9 +109,12 @@ public sealed class SoundLoader : IDisposable
 
     private static int[] LoadingOrder(IReadOnlyList<string> names)
     {
-        // The menu tune is heard first; then the short effects, cheap and needed early; then the shop and map tunes.
+        // The menu tune is heard first, with the interface's sounds; then the short effects, cheap and
+        // needed early; then the shop and map tunes.
         return Enumerable.Range(0, names.Count)
-            .OrderBy(i => names[i] == GameSounds.MenuMusic ? 0 : GameSounds.Recipe(names[i]).Kind == SoundKind.Music ? 2 : 1)
+            .OrderBy(i => names[i] == GameSounds.MenuMusic ? 0
+                : names[i].StartsWith("UI_", StringComparison.Ordinal) ? 1
+                : GameSounds.Recipe(names[i]).Kind == SoundKind.Music ? 3 : 2)
             .ThenBy(i => names[i] == "Shop_BG_loop" ? 0 : 1)
             .ThenBy(i => GameSounds.Recipe(names[i]).SampleCount)
             .ThenBy(i => i)
@@ -108,6 +123,7 @@ public sealed class SoundLoader : IDisposable
 
     private void Work()
     {
+        BackgroundThreads.YieldToTheGame();
         try
         {
             while (!stopping)
@@ -120,9 +136,24 @@ public sealed class SoundLoader : IDisposable
                 {
                     if (cache == null || !cache.TryLoadInto(clip.Name, clip.Samples))
                     {
-                        float[] samples = GameSounds.Recipe(clip.Name).Render();
-                        Array.Copy(samples, clip.Samples, clip.Samples.Length);
+                        var recipe = GameSounds.Recipe(clip.Name);
+                        bool tune = recipe.Kind == SoundKind.Music;
+                        if (tune) tuneSlot.Wait();
+                        try
+                        {
+                            float[] samples = recipe.Render();
+                            Array.Copy(samples, clip.Samples, clip.Samples.Length);
+                        }
+                        finally
+                        {
+                            if (tune) tuneSlot.Release();
+                        }
                         cache?.Store(clip);
+                        // A tune leaves a hundred megabytes of whole-length buffers behind, all in the
+                        // large-object heap, which only a full collection frees; left to itself the
+                        // heap would grow through every tune first. Collected here, without moving
+                        // the large objects, the pause is a few milliseconds once a tune.
+                        if (tune) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
                     }
                     Interlocked.Increment(ref readyCount);
                     ready[index].Set();
