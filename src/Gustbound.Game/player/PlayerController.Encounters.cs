@@ -15,6 +15,18 @@ public partial class PlayerController
     /// <summary>The character's circle collider, switched on only while a bouncing machine holds it.</summary>
     public CircleCollider2D? bounceCollider;
 
+    /// <summary>
+    /// Lets go of whatever encounter the last run was left in (a run given up from the pause menu inside a
+    /// cannon, on the bouncing machine or in the bear's hand), so none of its routines reaches into the new run.
+    /// </summary>
+    private void EndEncounters()
+    {
+        StopAllCoroutines();
+        if (bounceCollider != null) bounceCollider.Enabled = false;
+        SetFigureShown(true);
+        characterSetParent?.SetParent();
+    }
+
     // ---- bird cannon ----
 
     public void BirdCannon(Collider2D cannon)
@@ -62,7 +74,8 @@ public partial class PlayerController
 
     // ---- bouncing machine ----
 
-    private void BouncingMachineEntry()
+    /// <summary>The bouncing machine takes the character: ever stronger hops for the profile's bouncing time.</summary>
+    public void BouncingMachineEntry()
     {
         playerAnim.Loop = false;
         Transform.Rotation = 0f;
