@@ -13,7 +13,7 @@ public static class RunSummary
 
     public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
-    /// <summary>Writes the summary: distance in feet, the run's stars with the bonus, boosts used, the seed and the frame count.</summary>
+    /// <summary>Writes the summary: distance in feet, the run's stars with the bonus, boosts used, the seed, the frame count and the states entered.</summary>
     public static void Write(int distance, int stars, int boostsUsed, int seed, int frames)
     {
         try
@@ -27,6 +27,7 @@ public static class RunSummary
                 w.WriteNumber("boostsUsed", boostsUsed);
                 w.WriteNumber("seed", seed);
                 w.WriteNumber("frames", frames);
+                WriteStates(w);
                 w.WriteEndObject();
             }
             AtomicFile.WriteAllBytes(FilePath, ms.GetBuffer().AsSpan(0, (int)ms.Length));
@@ -35,5 +36,17 @@ public static class RunSummary
         {
             Log.Error("run summary not written: " + e.Message);
         }
+    }
+
+    // Each character state the run entered, by its name, with how often; states never entered are left out.
+    private static void WriteStates(Utf8JsonWriter w)
+    {
+        w.WriteStartObject("states");
+        foreach (var state in Enum.GetValues<PlayerState>())
+        {
+            int n = RunStates.Count(state);
+            if (n > 0) w.WriteNumber(state.ToString(), n);
+        }
+        w.WriteEndObject();
     }
 }
