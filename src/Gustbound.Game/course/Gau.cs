@@ -30,6 +30,8 @@ public class Gau : Component, ITrapEffect
     [NonSerialized] private CalculatorTime calculatorPower = new();
     public Transform? arrow;
     public FillBar? arrowImg;
+    /// <summary>The gauge's frame, shown and hidden with the arrow.</summary>
+    public GameObject? gauge;
     [NonSerialized] private float power;
     [NonSerialized] private bool IsThrow;
     [NonSerialized] private bool IsScaleForce;
@@ -67,7 +69,11 @@ public class Gau : Component, ITrapEffect
         StartCoroutine(CrazyBearAnim());
     }
 
-    public void SetArrowActive(bool isActive) => arrow?.GameObject.SetActive(isActive);
+    public void SetArrowActive(bool isActive)
+    {
+        arrow?.GameObject.SetActive(isActive);
+        gauge?.SetActive(isActive);
+    }
 
     public IEnumerator CrazyBearAnim()
     {

@@ -58,6 +58,15 @@ public static class ChunkTemplateBuilder
                 if (position.Y - chunk.HeightAt(position.X) <= 2f * ChunkGeometry.GroundTolerance)
                     position.Y += JackFruitSeedTemplate.HalfHeight * prop.Size;
                 break;
+            case "crazyBear":
+                place = GauTemplate.Build(parent, kind.Name);
+                break;
+            case "angel":
+                place = AngelTemplate.Build(parent, kind.Name);
+                break;
+            case "tricycle":
+                place = TricycleTemplate.Build(parent, kind.Name);
+                break;
             default:
                 place = new GameObject(kind.Name, parent) { Tag = kind.Tag, Layer = GameLayers.Props };
                 break;
