@@ -38,10 +38,10 @@ public static class AngelRig
         var rig = new RigDefinition(Name);
         rig.AddBone("root", null);
         rig.AddBone("body", "root");
-        rig.AddBone("wingBack", "body", -0.18f, 0.2f, 150f, 0.75f);
+        rig.AddBone("wingBack", "body", -0.1f, 0.26f, 145f, 0.6f);
         rig.AddBone("head", "body", 0.02f, 0.42f);
         rig.AddBone("halo", "head", 0f, 0.5f);
-        rig.AddBone("wingFront", "body", -0.25f, 0.12f, 160f, 0.8f);
+        rig.AddBone("wingFront", "body", -0.16f, 0.2f, 155f, 0.62f);
         rig.AddBone("arm", "body", 0.2f, 0.12f, -30f, 0.32f);
         rig.AddBone("wand", "arm", 0.32f, 0f, 60f, 0.5f);
 
@@ -55,7 +55,7 @@ public static class AngelRig
         rig.AddSlot("sparkles", "body");
 
         var skin = rig.DefaultSkin;
-        var wing = Wings.Feathered(0.8f, 0.42f, Wing, Line, trailingLeft: true);
+        var wing = Wings.Feathered(0.62f, 0.34f, Wing, Line, trailingLeft: true);
         skin.Add("wingBack", "wing", wing);
         skin.Add("wingFront", "wing", wing);
         skin.Add("body", "body", Body());

@@ -127,20 +127,28 @@ public static class TricycleRig
         .Polygon(ShapeStyle.Outlined(Ribbon1, 0.02f), V(0f, 0.02f), V(0.2f, 0.05f), V(0.4f, 0.0f), V(0.2f, 0.0f), V(0f, -0.02f))
         .Polygon(ShapeStyle.Outlined(Ribbon2, 0.02f), V(0f, -0.02f), V(0.18f, -0.06f), V(0.36f, -0.12f), V(0.18f, -0.1f), V(0f, -0.05f));
 
+    // A crack is a dark zigzag with a pale edge beside it, so it reads on the red paint at a glance.
     private static Attachment Cracks(bool badly)
     {
-        var ink = ShapeStyle.Flat(Crack);
-        var a = new Attachment()
-            .Line(0.03f, ink, V(0.2f, 0.62f), V(0.26f, 0.55f), V(0.22f, 0.48f), V(0.28f, 0.42f))
-            .Line(0.025f, ink, V(-0.5f, PlateTop - 0.02f), V(-0.45f, PlateTop - 0.06f), V(-0.38f, PlateTop - 0.04f));
+        var a = new Attachment();
+        Zigzag(a, V(0.24f, 0.78f), V(0.3f, 0.68f), V(0.22f, 0.6f), V(0.3f, 0.5f));
+        Zigzag(a, V(-0.56f, PlateTop - 0.01f), V(-0.5f, PlateTop - 0.06f), V(-0.42f, PlateTop - 0.03f), V(-0.36f, PlateTop - 0.08f));
         if (!badly) return a;
-        a.Line(0.035f, ink, V(0.36f, 0.92f), V(0.3f, 0.84f), V(0.35f, 0.76f), V(0.28f, 0.7f));
-        a.Line(0.03f, ink, V(-0.2f, PlateTop - 0.01f), V(-0.16f, PlateTop - 0.07f), V(-0.1f, PlateTop - 0.03f), V(-0.05f, PlateTop - 0.08f));
-        a.Line(0.03f, ink, V(-0.62f, 0.38f), V(-0.56f, 0.33f), V(-0.6f, 0.27f));
+        Zigzag(a, V(0.38f, 0.98f), V(0.3f, 0.9f), V(0.37f, 0.82f), V(0.3f, 0.74f));
+        Zigzag(a, V(-0.2f, PlateTop - 0.01f), V(-0.15f, PlateTop - 0.07f), V(-0.09f, PlateTop - 0.02f), V(-0.04f, PlateTop - 0.08f));
+        Zigzag(a, V(-0.12f, 0.44f), V(-0.04f, 0.37f), V(0.02f, 0.42f));
         // A strip of tape holding the plate together, and a loose bolt.
-        a.Polygon(ShapeStyle.Cartoon(Color.FromHex("#EDE3C8"), 0.02f, 0.15f), V(-0.34f, PlateTop + 0.01f), V(-0.22f, PlateTop + 0.02f), V(-0.24f, PlateTop - 0.1f), V(-0.36f, PlateTop - 0.1f));
-        a.Circle(0.12f, 0.5f, 0.03f, ShapeStyle.Cartoon(Chrome, 0.015f));
+        a.Polygon(ShapeStyle.Cartoon(Color.FromHex("#EDE3C8"), 0.02f, 0.15f), V(-0.34f, PlateTop + 0.02f), V(-0.22f, PlateTop + 0.03f), V(-0.24f, PlateTop - 0.11f), V(-0.36f, PlateTop - 0.11f));
+        a.Circle(0.12f, 0.52f, 0.04f, ShapeStyle.Cartoon(Chrome, 0.015f));
         return a;
+    }
+
+    private static void Zigzag(Attachment a, params Vector2[] points)
+    {
+        var pale = new Vector2[points.Length];
+        for (int i = 0; i < points.Length; i++) pale[i] = points[i] + V(0.025f, 0.02f);
+        a.Line(0.03f, ShapeStyle.Flat(Color.FromHex("#FFB3A8")), pale);
+        a.Line(0.05f, ShapeStyle.Flat(Crack), points);
     }
 
     private static void AddStanding(RigDefinition rig)
