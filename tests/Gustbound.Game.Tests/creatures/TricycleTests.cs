@@ -22,8 +22,8 @@ public class TricycleTests
 
     private static Bicycle Mounted(GameSession s)
     {
-        // The scooter waits at the launcher after a launch, out of the road's way (it sweeps off whatever it meets).
-        Component.FindObjectOfType<RidingController>()!.Transform.Position = new Vector3(1f, 0f, 0f);
+        // The scooter the run never took stands on the road, and it sweeps off whatever it meets.
+        Component.FindObjectOfType<RidingController>()!.GameObject.SetActive(false);
         var bicycle = Build(TricycleTemplate.Build, ParkedAt).GetComponent<Bicycle>()!;
         s.Seconds(0.3f); // settles on the road
         s.Place(ParkedAt + new Vector2(0f, 2.2f), new Vector2(0f, -3f));
