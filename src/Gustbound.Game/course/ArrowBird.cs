@@ -35,6 +35,7 @@ public class ArrowBird : Component
     public int speed;
     [NonSerialized] private int arrowSize;
     [NonSerialized] private Coroutine? flyAway;
+    [NonSerialized] private PlayerController? player;
 
     /// <summary>Arrows left to shoot.</summary>
     public int ArrowsLeft => arrowSize;
@@ -42,7 +43,11 @@ public class ArrowBird : Component
     /// <summary>The bird has shot its last and is flying off.</summary>
     public bool IsStopFire => isStopFire;
 
-    protected override void Awake() => skeletonAnimation = GetComponentInChildren<SkeletonAnimation>();
+    protected override void Awake()
+    {
+        skeletonAnimation = GetComponentInChildren<SkeletonAnimation>();
+        player = FindObjectOfType<PlayerController>();
+    }
 
     protected override void OnEnable()
     {
@@ -52,12 +57,13 @@ public class ArrowBird : Component
         flyAway = null;
     }
 
-    public float DistanceToPlayer() => Vector3.Distance(PlayerController.Instance.Transform.Position, Transform.Position);
+    public float DistanceToPlayer() => player == null ? float.PositiveInfinity : Vector3.Distance(player.Transform.Position, Transform.Position);
 
     /// <summary>One step of keeping pace: three tenths of the way to its place beside the character.</summary>
     public void FlyParallel()
     {
-        var target = PlayerController.Instance.Transform.Position + offSet;
+        if (player == null) return;
+        var target = player.Transform.Position + offSet;
         Transform.Position = Vector3.Lerp(Transform.Position, target, 0.3f);
     }
 
@@ -70,7 +76,7 @@ public class ArrowBird : Component
             else FlyOff();
             return;
         }
-        if (PlayerController.PlayerState != PlayerState.Normal || DistanceToPlayer() > ReachDistance) return;
+        if (player == null || PlayerController.PlayerState != PlayerState.Normal || DistanceToPlayer() > ReachDistance) return;
         if (!Sfx.IsPlaying(soundType.SFX_CartoonBird)) Sfx.Play(soundType.SFX_CartoonBird);
         FlyParallel();
         if (arrowSize > 0 && !isFire) StartCoroutine(Shoot());
@@ -87,7 +93,7 @@ public class ArrowBird : Component
         Sfx.Play(soundType.SFX_CUPID_ATTACK_ARROW);
         if (arrow != null)
         {
-            var target = PlayerController.Instance.Transform.Position;
+            var target = player!.Transform.Position;
             var v = new Vector2(target.X - arrow.Transform.Position.X, target.Y - arrow.Transform.Position.Y);
             arrow.Transform.Rotation = MathF.Atan2(v.Y, v.X) * Mathf.Rad2Deg + 95f;
             var body = arrow.GetComponent<Rigidbody2D>();

@@ -49,7 +49,8 @@ public class Bicycle : Component
         rb = GetComponent<Rigidbody2D>();
         scooterAnin = GetComponentInChildren<SkeletonAnimation>();
         colliderSkate = GetComponent<Collider2D>();
-        playerController = PlayerController.Instance;
+        // Found, never made: a course without its character (a test of the ground alone) has no rider.
+        playerController = FindObjectOfType<PlayerController>();
         offSet = new Vector2(0f, 1.2f);
         animating = false;
     }

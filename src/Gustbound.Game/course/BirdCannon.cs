@@ -72,7 +72,7 @@ public class BirdCannon : Component, ITrapEffect
             var p = Transform.Position;
             Transform.Rotation = MathF.Atan2(touch.Y - p.Y, touch.X - p.X) * Mathf.Rad2Deg;
         }
-        if (!input.PointerReleased) return;
+        if (!PlayerController.Instance.CannonShotDue) return;
         Sfx.Play(soundType.Ingame_CanonShot);
         if (skeletonFxAnimation != null)
         {

@@ -3,6 +3,7 @@ using Assets.Scripts.Constructor;
 using Gustbound.Engine;
 using Gustbound.Engine.Animation;
 using Gustbound.Engine.Physics;
+using Gustbound.Game.Content;
 
 namespace Gustbound.Game;
 
@@ -35,6 +36,7 @@ public class Gau : Component, ITrapEffect
     [NonSerialized] private float power;
     [NonSerialized] private bool IsThrow;
     [NonSerialized] private bool IsScaleForce;
+    [NonSerialized] private float heldSince;
 
     /// <summary>The power of the last throw.</summary>
     public float Power => power;
@@ -64,6 +66,7 @@ public class Gau : Component, ITrapEffect
 
     public void Effect()
     {
+        heldSince = GameTime.Time;
         isCollision = true;
         SetArrowActive(true);
         StartCoroutine(CrazyBearAnim());
@@ -96,6 +99,12 @@ public class Gau : Component, ITrapEffect
         if (!isCollision || PlayerController.PlayerState != PlayerState.CrazyBear) return;
         // A tap is the touch going down this frame: every physics step of that frame sees it.
         bool tap = GameHost.Current.Input.WorldPointerWentDown;
+        if (!tap && !IsScaleForce && GameTime.Time - heldSince >= CreatureTuning.BearPatience)
+        {
+            // Nobody taps: the bear does it itself, the angle first and the throw a moment later.
+            tap = true;
+            heldSince = GameTime.Time - CreatureTuning.BearPatience + CreatureTuning.BearSecondTap;
+        }
         if (tap && !IsThrow)
         {
             IsThrow = true;

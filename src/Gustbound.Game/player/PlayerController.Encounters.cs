@@ -31,6 +31,7 @@ public partial class PlayerController
 
     public void BirdCannon(Collider2D cannon)
     {
+        cannonEnteredAt = GameTime.Time;
         timeDelay = 1f;
         PlayerState = PlayerState.CannonBird;
         rb.Velocity = Vector2.Zero;
@@ -44,10 +45,19 @@ public partial class PlayerController
         UpdateSkin(new[] { "M6", "M5", "M7" });
     }
 
+    [NonSerialized] private float cannonEnteredAt;
+
+    /// <summary>
+    /// The cannon fires in this physics step: the finger lifted, or it held the character so long that
+    /// the player has walked away (the cannon then fires where the finger would have been).
+    /// </summary>
+    public bool CannonShotDue =>
+        GameHost.Current.Input.PointerReleased || GameTime.Time - cannonEnteredAt >= Content.CreatureTuning.CannonPatience;
+
     /// <summary>In the cannon: a release shoots the character towards the touch.</summary>
     private void CannonBirdState()
     {
-        if (!GameHost.Current.Input.PointerReleased) return;
+        if (!CannonShotDue) return;
         rb.BodyType = RigidbodyType2D.Dynamic;
         var touch = TouchWorldPoint();
         var p = Transform.Position;

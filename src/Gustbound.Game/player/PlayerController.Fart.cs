@@ -8,13 +8,6 @@ namespace Gustbound.Game;
 
 public partial class PlayerController
 {
-    /// <summary>
-    /// The touch under way was held through an encounter (the release that fires a cannon, the hold that
-    /// flaps under the angel): letting it go in free flight is no boost, or it would fire one from wherever
-    /// an old press began.
-    /// </summary>
-    [NonSerialized] private bool encounterTouch;
-
     // Fixed arrays would make every boost choose the same way: the skin rule wants a fresh list per call.
     private static string[] BoostSkins() => new[] { "M4", "M1", "M5", "M6" };
 
@@ -29,12 +22,11 @@ public partial class PlayerController
         var input = GameHost.Current.Input;
         if (input.WorldPointerWentDown)
         {
-            encounterTouch = false;
             click = 1;
             var w = TouchWorldPoint();
             startPoint = new Vector3(w.X, w.Y, 15f);
         }
-        if (input.WorldPointerIsDown && !encounterTouch)
+        if (input.WorldPointerIsDown)
         {
             currentPoint = TouchWorldPoint();
             slowmotionScript.StartSlowMotion(0.01f);
@@ -45,11 +37,6 @@ public partial class PlayerController
         endPoint = TouchWorldPoint();
         slowmotionScript.StopSlowMotion();
         lr.EndLine();
-        if (encounterTouch)
-        {
-            encounterTouch = false;
-            return;
-        }
         if (lr.DistanceStartFromEnd(startPoint, endPoint) < 3f) return;
 
         rb.BodyType = RigidbodyType2D.Dynamic;

@@ -327,7 +327,6 @@ public partial class PlayerController : MonoSingleton<PlayerController>
     {
         if (GameManager.isPause || GameManager.gameState != GameState.Playing) return;
         if (PlayerState == PlayerState.Normal) Fart();
-        else if (PlayerState >= PlayerState.CannonBird || PlayerState == PlayerState.Riding) encounterTouch = true;
         else if (PlayerState == PlayerState.StartGame && bicycleObj != null)
         {
             bicyclePos = bicycleObj.Transform.Position + offSet;

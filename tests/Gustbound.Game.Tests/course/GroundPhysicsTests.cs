@@ -111,6 +111,8 @@ public class GroundPhysicsTests(ITestOutputHelper output)
             host.Scenes.Load(0);
             Physics2D.Gravity = Tuning.Gravity;
             Physics2D.IgnoreLayerCollision(GameLayers.Player, GameLayers.Player);
+            // The ground alone is under test: the creatures and props standing on it are not in the capsules' way.
+            Physics2D.IgnoreLayerCollision(GameLayers.Player, GameLayers.Props);
         }
 
         public IReadOnlyList<ChunkData> Chunks { get; }

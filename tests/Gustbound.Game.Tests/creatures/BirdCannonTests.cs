@@ -17,6 +17,9 @@ public class BirdCannonTests
 
     private static GameObject Swallowed(GameSession s)
     {
+        // With no boosts left the lift of the finger does only what the cannon does (with boosts left the same
+        // release boosts as well, from wherever the last press began).
+        s.Player.fartInGame = 0;
         var cannon = FromPool("birdcannon", CannonAt);
         s.Place(CannonAt + new Vector2(0f, 0.8f), new Vector2(0f, -2f));
         Assert.True(s.Until(() => PlayerController.PlayerState == PlayerState.CannonBird, 1f));
@@ -55,7 +58,7 @@ public class BirdCannonTests
         Assert.Equal(RigidbodyType2D.Dynamic, pc.rb.BodyType);
         Assert.False(pc.GetComponent<CapsuleCollider2D>()!.IsTrigger);
         Assert.Equal(15f, Heading(pc.rb.Velocity), 1.5f);
-        Assert.Equal(50f / Tuning.CharacterMass, pc.rb.Velocity.Length(), 1f); // that release fired no boost as well
+        Assert.Equal(50f / Tuning.CharacterMass, pc.rb.Velocity.Length(), 1f);
         Assert.Equal(1, Plays(s, soundType.Ingame_CanonShot));
         Assert.True(cannon.Transform.Find(BirdCannon.FxChildName)!.GameObject.ActiveSelf);
 
@@ -87,6 +90,19 @@ public class BirdCannonTests
         s.ReleaseInAStep(held);
         Assert.Equal(PlayerState.Normal, PlayerController.PlayerState);
         Assert.InRange(s.Player.rb.Velocity.Length(), 40f, 90f);
+    }
+
+    [Fact]
+    public void LeftInTheCannonWithNoTouchTheCharacterIsFiredAfterTenSeconds()
+    {
+        using var s = CreatureSetup.Flying();
+        var cannon = Swallowed(s);
+        s.Seconds(CreatureTuning.CannonPatience - 0.2f);
+        Assert.Equal(PlayerState.CannonBird, PlayerController.PlayerState);
+        Assert.True(s.Until(() => PlayerController.PlayerState == PlayerState.Normal, 0.4f));
+        Assert.Equal(50f / Tuning.CharacterMass, s.Player.rb.Velocity.Length(), 1f);
+        Assert.Equal(1, Plays(s, soundType.Ingame_CanonShot));
+        Assert.True(cannon.Transform.Find(BirdCannon.FxChildName)!.GameObject.ActiveSelf);
     }
 
     [Fact]

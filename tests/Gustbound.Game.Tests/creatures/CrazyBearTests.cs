@@ -101,6 +101,22 @@ public class CrazyBearTests
     }
 
     [Fact]
+    public void WithNoTapTheBearFixesTheAngleAfterTenSecondsAndThrowsAMomentLater()
+    {
+        using var s = CreatureSetup.Flying();
+        var bear = Grabbed(s);
+        s.Seconds(CreatureTuning.BearPatience - 0.2f);
+        Assert.False(bear.AngleFixed);
+        s.Seconds(0.4f);
+        Assert.True(bear.AngleFixed);
+        Assert.False(bear.Thrown);
+        s.Seconds(CreatureTuning.BearSecondTap);
+        Assert.True(bear.Thrown);
+        Assert.True(s.Until(() => PlayerController.PlayerState == PlayerState.Normal, 0.6f));
+        Assert.Equal(1, Plays(s, soundType.SFX_VOCAL_BEARTHROW));
+    }
+
+    [Fact]
     public void ATapInTheHalfSecondAfterTheThrowingTapThrowsTheCharacterTwice()
     {
         using var s = CreatureSetup.Flying();
