@@ -116,11 +116,12 @@ public class Bicycle : Component
             rb.BodyType = RigidbodyType2D.Kinematic;
         }
         smokeParticle?.Stop();
-        if (playerController != null)
+        // Only a rider still on it is thrown off (a creature met on the way has taken the character
+        // already), and a run that ended meanwhile stays ended: the rider only gets off.
+        if (playerController != null && IsRidden)
         {
-            // A run that ended meanwhile stays ended: the rider only gets off.
             if (GameManager.gameState == GameState.Playing) playerController.AfterRideBicycle();
-            else if (IsRidden) playerController.characterSetParent.SetParent();
+            else playerController.characterSetParent.SetParent();
         }
         if (scooterAnin != null) scooterAnin.TimeScale = 1f;
     }
@@ -136,6 +137,8 @@ public class Bicycle : Component
         var prop = other.GameObject;
         // Stars (the ones it makes among them) and the ground are not in its way.
         if (prop.Layer != GameLayers.Props || prop == GameObject || prop.CompareTag("star") || prop.CompareTag(BrokenTag)) return;
+        // Creatures are no props: the bear or the angel may be taking the rider off at this very moment.
+        if (prop.GetComponent<Gau>() != null || prop.GetComponent<Angle>() != null || prop.GetComponent<BirdCannon>() != null) return;
         prop.SetActive(false);
         var star = ObjectPool.Instance.SpawnObjectFromPool("star", Transform.Position, 0f);
         if (star == null) return;

@@ -27,10 +27,23 @@ public partial class PlayerController
         characterSetParent?.SetParent();
     }
 
+    /// <summary>
+    /// An encounter met from a tricycle's seat takes the character off it: solid again and free to turn, and
+    /// back under its own parent unless the creature already holds it (the bear's paw).
+    /// </summary>
+    private void GetOffBicycle()
+    {
+        if (PlayerState != PlayerState.Riding) return;
+        if (Transform.Parent?.GameObject.GetComponent<Bicycle>() != null) characterSetParent.SetParent();
+        characterCollider.SetColliderTrigger(false);
+        rb.Constraints = RigidbodyConstraints2D.None;
+    }
+
     // ---- bird cannon ----
 
     public void BirdCannon(Collider2D cannon)
     {
+        GetOffBicycle();
         cannonEnteredAt = GameTime.Time;
         timeDelay = 1f;
         PlayerState = PlayerState.CannonBird;
@@ -87,6 +100,7 @@ public partial class PlayerController
     /// <summary>The bouncing machine takes the character: ever stronger hops for the profile's bouncing time.</summary>
     public void BouncingMachineEntry()
     {
+        GetOffBicycle();
         playerAnim.Loop = false;
         Transform.Rotation = 0f;
         rb.Constraints = RigidbodyConstraints2D.FreezeRotation;
@@ -137,6 +151,7 @@ public partial class PlayerController
 
     public void Crazybear()
     {
+        GetOffBicycle();
         timeDelay = 1f;
         PlayerState = PlayerState.CrazyBear;
         rb.BodyType = RigidbodyType2D.Static;
@@ -158,6 +173,7 @@ public partial class PlayerController
 
     public IEnumerator Angle()
     {
+        GetOffBicycle();
         timeDelay = 1f;
         rb.Velocity = Vector2.Zero;
         rb.BodyType = RigidbodyType2D.Kinematic;
@@ -207,6 +223,9 @@ public partial class PlayerController
 
     public void Bicycle(Collision2D collision)
     {
+        // Only free flight climbs on: a character the angel, the bouncing machine or the reaper has hold of
+        // would be ridden off while that encounter's routine still works on it.
+        if (PlayerState != PlayerState.Normal) return;
         Transform.SetParent(collision.Transform);
         PlayerState = PlayerState.Riding;
         player.AmountBicycleUsed += 1;

@@ -108,6 +108,25 @@ public class TricycleTests
     }
 
     [Fact]
+    public void AnAngelMetFromTheSeatTakesTheRiderOffAndTheTricyclesEndLeavesItBe()
+    {
+        using var s = CreatureSetup.Flying();
+        var bicycle = Mounted(s);
+        var pc = s.Player;
+        var angel = Build(AngelTemplate.Build, new Vector2(bicycle.Transform.Position.X + 8f, 1.3f));
+        Assert.True(s.Until(() => PlayerController.PlayerState == PlayerState.Angle, 2f));
+        Assert.NotSame(bicycle.Transform, pc.Transform.Parent);
+        Assert.False(pc.GetComponent<CapsuleCollider2D>()!.IsTrigger);
+        Assert.True(angel.ActiveSelf); // a creature is not knocked away like a prop
+
+        // The lift lasts 8 s from the meeting, past the tricycle's own end at 7.2 s from the mount; held still
+        // over the tricycle's seat for the first second, the character does not climb back on.
+        Assert.True(s.Until(() => bicycle.GameObject.CompareTag("ground"), 7.5f));
+        s.Frames(3);
+        Assert.Equal(PlayerState.Angle, PlayerController.PlayerState);
+    }
+
+    [Fact]
     public void OnlyTheTricycleTheCharacterRidesDrives()
     {
         using var s = CreatureSetup.Flying();
