@@ -24,12 +24,14 @@ public static class CommandLine
           --script FILE         play the scripted input in FILE
           --gallery DIR         draw every rig, animation, skin and chunk to PNG sheets in DIR, then quit
           --export-sounds DIR   write every sound clip to DIR as WAV, then quit
+          --export-save FILE    write the profile to FILE in the save form, then quit
+          --import-save FILE    check FILE fully and make it the save (the old one is kept as a backup), then quit
           --help                show this message
         """;
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
-        string? dataDir = null, screenshot = null, script = null, gallery = null, exportSounds = null;
+        string? dataDir = null, screenshot = null, script = null, gallery = null, exportSounds = null, exportSave = null, importSave = null;
         int? seed = null, frames = null;
         float? fixedDt = null;
         (int W, int H)? windowed = null;
@@ -64,6 +66,8 @@ public static class CommandLine
                 case "--script": error = Path(arg, Value(args, ref i, inlineValue), out script); break;
                 case "--gallery": error = Path(arg, Value(args, ref i, inlineValue), out gallery); break;
                 case "--export-sounds": error = Path(arg, Value(args, ref i, inlineValue), out exportSounds); break;
+                case "--export-save": error = Path(arg, Value(args, ref i, inlineValue), out exportSave); break;
+                case "--import-save": error = Path(arg, Value(args, ref i, inlineValue), out importSave); break;
                 case "--seed":
                 {
                     string? v = Value(args, ref i, inlineValue);
@@ -106,6 +110,9 @@ public static class CommandLine
         if (fullscreen && windowed != null) return CommandLineResult.Fail("--fullscreen and --windowed cannot be used together");
         if (fullscreen && headless) return CommandLineResult.Fail("--fullscreen needs a window; it cannot be used with --headless");
         if (gallery != null && exportSounds != null) return CommandLineResult.Fail("--gallery and --export-sounds cannot be used together");
+        if (exportSave != null && importSave != null) return CommandLineResult.Fail("--export-save and --import-save cannot be used together");
+        if ((exportSave != null || importSave != null) && (gallery != null || exportSounds != null || script != null || frames != null))
+            return CommandLineResult.Fail((exportSave != null ? "--export-save" : "--import-save") + " runs on its own; it cannot be used with --gallery, --export-sounds, --script or --frames");
         if (screenshot != null && frames == null && script == null)
             return CommandLineResult.Fail("--screenshot needs --frames or --script (the frame written is the last one)");
 
@@ -124,11 +131,14 @@ public static class CommandLine
             Script = script,
             GalleryDir = gallery,
             ExportSoundsDir = exportSounds,
+            ExportSave = exportSave,
+            ImportSave = importSave,
         });
     }
 
     private static bool IsKnown(string flag) => flag is "--data-dir" or "--seed" or "--windowed" or "--fullscreen" or "--mute"
-        or "--frames" or "--screenshot" or "--fixed-dt" or "--headless" or "--script" or "--gallery" or "--export-sounds";
+        or "--frames" or "--screenshot" or "--fixed-dt" or "--headless" or "--script" or "--gallery" or "--export-sounds"
+        or "--export-save" or "--import-save";
 
     private static string? NoValue(string flag, string? inlineValue) => inlineValue == null ? null : flag + " takes no value";
 

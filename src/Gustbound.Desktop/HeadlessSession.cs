@@ -13,6 +13,8 @@ internal static class HeadlessSession
 {
     public static int Run(LaunchOptions options)
     {
+        // Heard from the very start: a signal while the game is still starting ends it after its first frame.
+        using var signals = new ShutdownSignals();
         using var host = new GameHost(HostSetup.For(options, headless: true));
         var backend = Graphics.InstallHeadless(host, FontAtlas.Default);
         host.LinkHandler = new SystemLinkHandler(host.Log);
@@ -39,6 +41,7 @@ internal static class HeadlessSession
             float dt = host.FrameSource.NextFrameTime();
             control.BeforeFrame(dt);
             host.RunFrame(dt);
+            if (signals.Received) control.Interrupted = true;
             bool end = control.AfterFrame(host);
             stats.FrameWorked(watch.Elapsed.TotalSeconds - start);
             if (!end) continue;

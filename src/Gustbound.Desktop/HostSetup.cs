@@ -7,12 +7,17 @@ internal static class HostSetup
 {
     public static HostOptions For(LaunchOptions options, bool headless) => new()
     {
-        Paths = options.DataDir != null ? DataPaths.Under(options.DataDir) : DataPaths.PlatformDefault(),
+        Paths = PathsFor(options),
         Seed = options.Seed ?? Environment.TickCount,
         Headless = headless,
         Clock = options.FixedDeltaTime is { } dt ? new FixedClock(dt) : headless ? new FixedClock(1f / 60f) : new WallClock(),
-        LogToConsole = true,
+        // The game's own lines go to the log file in the data folder; the console is left to what the program tells its user.
+        LogToConsole = false,
         ScreenWidth = options.Width,
         ScreenHeight = options.Height,
     };
+
+    /// <summary>The folders a run uses: all under --data-dir, or the platform's usual places.</summary>
+    public static DataPaths PathsFor(LaunchOptions options) =>
+        options.DataDir != null ? DataPaths.Under(options.DataDir) : DataPaths.PlatformDefault();
 }

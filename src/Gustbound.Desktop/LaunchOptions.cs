@@ -35,6 +35,12 @@ public sealed class LaunchOptions
 
     public string? ExportSoundsDir { get; init; }
 
+    /// <summary>Write the profile in the save form to this file, then quit.</summary>
+    public string? ExportSave { get; init; }
+
+    /// <summary>Check this file fully and make it the save, then quit.</summary>
+    public string? ImportSave { get; init; }
+
     public const int DefaultWidth = 1280;
 
     public const int DefaultHeight = 720;

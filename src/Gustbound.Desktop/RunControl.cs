@@ -56,18 +56,21 @@ internal sealed class RunControl
     {
         runner = null;
         if (path == null) return true;
-        string text;
-        try
+        // A file that is not text at all (a picture given by mistake) is one problem, said once.
+        if (!DataReader.TryReadText(path, out var text, out var refusal, MaxScriptBytes))
         {
-            text = File.ReadAllText(path);
+            Console.Error.WriteLine("cannot read script " + path + ": " + refusal);
+            return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        var problems = new List<string>();
+        var commands = PlayScript.Parse(text, problems);
+        if (problems.Count > 0)
         {
-            Console.Error.WriteLine("cannot read script " + path + ": " + e.Message);
+            Print(problems, path);
             return false;
         }
         var input = new ScriptedInput();
-        runner = new ScriptRunner(host, input, PlayScript.Parse(text));
+        runner = new ScriptRunner(host, input, commands);
         host.InputBackend = input;
         return true;
     }
@@ -77,7 +80,20 @@ internal sealed class RunControl
     {
         if (runner == null) return true;
         var problems = runner.Validate();
-        foreach (var p in problems) Console.Error.WriteLine("script " + path + ": " + p);
+        Print(problems, path);
         return problems.Count == 0;
+    }
+
+    /// <summary>Scripts are small text files; anything larger is not one.</summary>
+    private const int MaxScriptBytes = 1024 * 1024;
+
+    /// <summary>Problems printed one a line; past a screenful the rest are counted, not listed.</summary>
+    private const int MaxProblemLines = 10;
+
+    private static void Print(List<string> problems, string? path)
+    {
+        for (int i = 0; i < problems.Count && i < MaxProblemLines; i++) Console.Error.WriteLine("script " + path + ": " + problems[i]);
+        if (problems.Count > MaxProblemLines)
+            Console.Error.WriteLine("script " + path + ": and " + (problems.Count - MaxProblemLines) + " more lines that cannot run");
     }
 }

@@ -26,6 +26,8 @@ internal sealed class WindowSession : IPollTarget
 
     private int RunWindow(LaunchOptions options)
     {
+        // Heard from the very start: a signal while the game is still starting ends it after its first frame.
+        using var signals = new ShutdownSignals();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
@@ -67,7 +69,7 @@ internal sealed class WindowSession : IPollTarget
                 e.Cancel = true;
                 control.Interrupted = true;
             };
-            int code = Loop(host, backend, capture, control, options);
+            int code = Loop(host, backend, capture, control, options, signals);
             host.Shutdown();
             return code;
         }
@@ -80,7 +82,7 @@ internal sealed class WindowSession : IPollTarget
         }
     }
 
-    private int Loop(GameHost host, RaylibRenderBackend backend, RaylibCapture capture, RunControl control, LaunchOptions options)
+    private int Loop(GameHost host, RaylibRenderBackend backend, RaylibCapture capture, RunControl control, LaunchOptions options, ShutdownSignals signals)
     {
         var pacer = new FramePacer();
         var stats = new FrameStats();
@@ -100,6 +102,7 @@ internal sealed class WindowSession : IPollTarget
             host.RunFrame(dt);
             backend.CompleteFrame();
             capture.WritePending(backend.Width, backend.Height);
+            if (signals.Received) control.Interrupted = true;
             bool end = control.AfterFrame(host);
             // Encoding the screenshot is not part of what a frame costs.
             double shotStart = pacer.Now;

@@ -56,10 +56,12 @@ public class CameraController : MonoSingleton<CameraController>
 
     public void BoomShake() => cameraShake?.BoomShake();
 
+    public const float ZoomInSize = 4.5f;
+
     /// <summary>The zoom size the current state aims at.</summary>
     public float TargetSize => cameraState switch
     {
-        CameraState.ZoomIn => 4.5f,
+        CameraState.ZoomIn => ZoomInSize,
         CameraState.ZoomOut => ValueZoomOutMax,
         _ => 5.5f,
     };

@@ -46,6 +46,27 @@ public static class Tuning
     /// <summary>The camera's starting follow offset; its z puts the camera in front of the scene.</summary>
     public static readonly Vector3 CameraOffset = new(1.8f, 1.6f, -10f);
 
+    /// <summary>How much of the course below the ground line the height rule keeps in view as it zooms out.</summary>
+    public const float GroundInViewMargin = 1.5f;
+
+    /// <summary>The furthest the height rule zooms out (half the visible height); higher up, the height cue shows where the ground is.</summary>
+    public const float HeightZoomLimit = 12f;
+
+    /// <summary>Higher than this over the ground, the ground is far off screen anyway: the camera comes back in to show the character.</summary>
+    public const float HighFlightHeight = 16f;
+
+    /// <summary>The zoom of a high flight, where the height cue shows where the ground is.</summary>
+    public const float HighFlightZoom = 8f;
+
+    /// <summary>How far ahead of the character the height rule also measures the ground, so a slope falling away in front stays in view.</summary>
+    public const float GroundLookAhead = 6f;
+
+    /// <summary>How far above the character the look-ahead ray starts, so rising ground ahead is met from above rather than from inside.</summary>
+    public const float GroundLookAheadRise = 40f;
+
+    /// <summary>Feet per world unit, as the distance counts them.</summary>
+    public const float FeetPerUnit = 1.3f;
+
     /// <summary>The wall the camera carries along its left edge, so the character cannot fly back off screen.</summary>
     public const float CameraWallX = -14f;
 

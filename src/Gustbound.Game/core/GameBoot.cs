@@ -32,6 +32,7 @@ public static class GameBoot
     {
         host.MakeCurrent();
         GameStatics.ResetAll();
+        host.Settings.ApplyRules(Content.SettingLimits.Rules);
         InterfaceDrawPass.Install(host);
         MainSceneBuilder.ClipSource = sounds == Sounds.Silent ? SilentClips : SynthesisedClips(host);
         host.Scenes.Register(GameScenes.Main, "Main", MainSceneBuilder.Build);

@@ -12,5 +12,6 @@ public static class GameStatics
         UIGamePlay.ResetStatics();
         MissionManager.ResetStatics();
         ApplovinBridge.ResetStatics();
+        Assets.Scripts.Save.SaveSystem.ResetStatics();
     }
 }

@@ -2,14 +2,25 @@ using System.Numerics;
 using Assets.Scripts.Constructor;
 using Gustbound.Engine;
 using Gustbound.Engine.Physics;
+using Gustbound.Game.Content;
 
 namespace Gustbound.Game;
 
-/// <summary>Asks the camera to zoom by the character's height above the ground.</summary>
+/// <summary>
+/// Asks the camera to zoom by the character's height above the ground: just far enough out that the
+/// ground under it (and a little ahead) stays in view, up to a limit; above that the height cue takes
+/// over, and in a high flight the camera comes back in so the character is not lost in the sky.
+/// </summary>
 public class CharacterRaycast : Component
 {
+    private static readonly Vector2 Down = new(0f, -1f);
+
     private Rigidbody2D? rb2D;
     public int layerMask = Physics2D.DefaultRaycastLayers;
+
+    /// <summary>Whether the last step found ground under the character, and its height there.</summary>
+    [NonSerialized] public bool hasGround;
+    [NonSerialized] public float groundY;
 
     protected override void Start() => rb2D = GetComponent<Rigidbody2D>();
 
@@ -17,13 +28,22 @@ public class CharacterRaycast : Component
     {
         if (PlayerController.PlayerState != PlayerState.Normal) return;
         var p = Transform.Position;
-        var hit = Physics2D.Raycast(new Vector2(p.X, p.Y), new Vector2(0f, -1f), 1000f, layerMask);
-        if (hit.Collider == null) return;
+        var hit = Physics2D.Raycast(new Vector2(p.X, p.Y), Down, 1000f, layerMask);
+        hasGround = hit.Collider != null;
+        if (!hasGround) return;
+        groundY = hit.Point.Y;
         float h = MathF.Abs(hit.Point.Y - p.Y);
         var cam = CameraController.Instance;
-        if (h > 50f) cam.UpdateCamera(CameraState.ZoomOut, 10f, 1.8f);
-        else if (h > 30f) cam.UpdateCamera(CameraState.ZoomOut, 8f, 1.8f);
-        else if (h < 5f) cam.UpdateCamera(CameraState.ZoomIn, 5f, 1.8f);
-        else cam.UpdateCamera(CameraState.Normal, 5f, 1.8f);
+        if (h > Tuning.HighFlightHeight)
+        {
+            cam.UpdateCamera(CameraState.ZoomOut, Tuning.HighFlightZoom, 1.8f);
+            return;
+        }
+        var ahead = Physics2D.Raycast(new Vector2(p.X + Tuning.GroundLookAhead, p.Y + Tuning.GroundLookAheadRise), Down, 1000f + Tuning.GroundLookAheadRise, layerMask);
+        if (ahead.Collider != null) h = MathF.Max(h, p.Y - ahead.Point.Y);
+        // The camera sits Tuning.CameraOffset.Y above the character, so this size puts its bottom edge the margin below the ground.
+        float size = h + Tuning.CameraOffset.Y + Tuning.GroundInViewMargin;
+        if (size <= CameraController.ZoomInSize) cam.UpdateCamera(CameraState.ZoomIn, 5f, 1.8f);
+        else cam.UpdateCamera(CameraState.ZoomOut, MathF.Min(size, Tuning.HeightZoomLimit), 1.8f);
     }
 }

@@ -29,22 +29,14 @@ public partial class PlayerController
         SaveSystem.SavePlayer(player);
     }
 
-    /// <summary>Copies the saved profile over the current one; a missing or unreadable file leaves the defaults.</summary>
+    /// <summary>
+    /// Copies the saved profile over the current one; a missing or unreadable file leaves the defaults,
+    /// and a key the file lacks or a value out of range keeps the default profile's value.
+    /// </summary>
     public void LoadPlayer()
     {
-        var text = SaveSystem.LoadPlayer();
-        if (text == null) return;
-        PlayerData d;
-        try
-        {
-            d = PlayerData.FromJson(text);
-        }
-        catch (FormatException e)
-        {
-            Log.Error("Save file unreadable: " + e.Message);
-            SaveSystem.KeepAside();
-            return;
-        }
+        var d = SaveLoader.Load(new PlayerData(player));
+        if (d == null) return;
         player.PowerOfFart = d.powerOfFart;
         player.AmountFart = d.amountFart;
         player.TotalStar = d.totalStar;

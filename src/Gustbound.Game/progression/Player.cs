@@ -62,21 +62,25 @@ public class Player
     public float StarSuction { get => starSuction; set => starSuction = value; }
     public int BirdFrequency { get => birdFrequency; set => birdFrequency = value; }
     public int BirdCannonFrequency { get => birdCannonFrequency; set => birdCannonFrequency = value; }
-    public int AmountFartUsed { get => amountFartUsed; set => amountFartUsed = value; }
-    public int AmountBicycleUsed { get => amountBicycleUsed; set => amountBicycleUsed = value; }
-    public int AmountCarBroke { get => amountCarBroke; set => amountCarBroke = value; }
-    public int AmountLampBroke { get => amountLampBroke; set => amountLampBroke = value; }
-    public int AmountBirdUsed { get => amountBirdUsed; set => amountBirdUsed = value; }
-    public int AmountBirdCannonUsed { get => amountBirdCannonUsed; set => amountBirdCannonUsed = value; }
-    public int AmountSpringsUsed { get => amountSpringsUsed; set => amountSpringsUsed = value; }
-    public int AmountBoomUsed { get => amountBoomUsed; set => amountBoomUsed = value; }
+    public int AmountFartUsed { get => amountFartUsed; set => amountFartUsed = RisingCount(amountFartUsed, value); }
+    public int AmountBicycleUsed { get => amountBicycleUsed; set => amountBicycleUsed = RisingCount(amountBicycleUsed, value); }
+    public int AmountCarBroke { get => amountCarBroke; set => amountCarBroke = RisingCount(amountCarBroke, value); }
+    public int AmountLampBroke { get => amountLampBroke; set => amountLampBroke = RisingCount(amountLampBroke, value); }
+    public int AmountBirdUsed { get => amountBirdUsed; set => amountBirdUsed = RisingCount(amountBirdUsed, value); }
+    public int AmountBirdCannonUsed { get => amountBirdCannonUsed; set => amountBirdCannonUsed = RisingCount(amountBirdCannonUsed, value); }
+    public int AmountSpringsUsed { get => amountSpringsUsed; set => amountSpringsUsed = RisingCount(amountSpringsUsed, value); }
+    public int AmountBoomUsed { get => amountBoomUsed; set => amountBoomUsed = RisingCount(amountBoomUsed, value); }
     public int AmountUpgrated { get => amountUpgrated; set => amountUpgrated = value; }
     public int AmountDistance { get => amountDistance; set => amountDistance = value; }
     public int AmountHatBought { get => amountHatBought; set => amountHatBought = value; }
     public int AmountFullItemLevel { get => amountFullItemLevel; set => amountFullItemLevel = value; }
     public int BestDistance { get => bestDistance; set => bestDistance = value; }
-    public int CollectStar { get => collectStar; set => collectStar = value; }
+    public int CollectStar { get => collectStar; set => collectStar = RisingCount(collectStar, value); }
     public List<ItemUpgrates> ItemUpgratesList { get => itemUpgratesList; set => itemUpgratesList = value; }
     public List<ItemUpgrates> ItemHeadGearList { get => itemHeadGearList; set => itemHeadGearList = value; }
     public List<MissionData> Missions { get => missions; set => missions = value; }
+
+    // These only ever rise, so a negative value after a positive one is an addition that passed the
+    // top of the range: it stays at the top rather than wrapping.
+    private static int RisingCount(int old, int value) => value < 0 && old > 0 ? int.MaxValue : value;
 }

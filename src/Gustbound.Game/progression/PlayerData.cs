@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using Assets.Scripts.Constructor;
 using Assets.Scripts.Enums;
 
@@ -129,138 +128,23 @@ public class PlayerData
         return sb.ToString();
     }
 
-    /// <summary>Reads a save file's text over the empty snapshot; unknown keys are ignored. Throws <see cref="FormatException"/> on text that is not a valid save.</summary>
+    /// <summary>
+    /// Reads a save file's text over the empty snapshot; unknown keys are ignored. Strict: throws
+    /// <see cref="FormatException"/> (with the first reason) on text that is not a sound save, a value
+    /// out of range included.
+    /// </summary>
     public static PlayerData FromJson(string json)
     {
-        var d = new PlayerData();
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json);
-        }
-        catch (JsonException e)
-        {
-            throw new FormatException("not valid JSON: " + e.Message, e);
-        }
-        using (doc)
-        {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the save is not a JSON object");
-            foreach (var p in root.EnumerateObject())
-            {
-                var v = p.Value;
-                switch (p.Name)
-                {
-                    case "powerOfFart": d.powerOfFart = F(v, p.Name); break;
-                    case "amountFart": d.amountFart = I(v, p.Name); break;
-                    case "totalStar": d.totalStar = I(v, p.Name); break;
-                    case "bounce": d.bounce = F(v, p.Name); break;
-                    case "slip": d.slip = F(v, p.Name); break;
-                    case "timeToRide": d.timeToRide = I(v, p.Name); break;
-                    case "starSuction": d.starSuction = F(v, p.Name); break;
-                    case "birdFrequency": d.birdFrequency = I(v, p.Name); break;
-                    case "birdCannonFrequency": d.birdCannonFrequency = I(v, p.Name); break;
-                    case "bestDistance": d.bestDistance = I(v, p.Name); break;
-                    case "timeToBouncing": d.timeToBouncing = I(v, p.Name); break;
-                    case "amountFartUsed": d.amountFartUsed = I(v, p.Name); break;
-                    case "amountBicycleUsed": d.amountBicycleUsed = I(v, p.Name); break;
-                    case "amountCarBroke": d.amountCarBroke = I(v, p.Name); break;
-                    case "amountLampBroke": d.amountLampBroke = I(v, p.Name); break;
-                    case "amountBirdUsed": d.amountBirdUsed = I(v, p.Name); break;
-                    case "amountBirdCannonUsed": d.amountBirdCannonUsed = I(v, p.Name); break;
-                    case "amountSpringsUsed": d.amountSpringsUsed = I(v, p.Name); break;
-                    case "amountBoomUsed": d.amountBoomUsed = I(v, p.Name); break;
-                    case "amountUpgrated": d.amountUpgrated = I(v, p.Name); break;
-                    case "amountDistance": d.amountDistance = I(v, p.Name); break;
-                    case "amountHatBought": d.amountHatBought = I(v, p.Name); break;
-                    case "amountFullItemLevel": d.amountFullItemLevel = I(v, p.Name); break;
-                    case "collectStar": d.collectStar = I(v, p.Name); break;
-                    case "itemUpgratesList": d.itemUpgratesList = ReadItems(v, p.Name); break;
-                    case "itemHeadGearList": d.itemHeadGearList = ReadItems(v, p.Name); break;
-                    case "missions": d.missions = ReadMissions(v); break;
-                    case "tutorialInfo": d.tutorialInfo = ReadTutorial(v); break;
-                }
-            }
-        }
+        using var read = Gustbound.Engine.DataReader.ParseJson(json ?? "");
+        if (!read.IsRead) throw new FormatException(read.Refusal);
+        var problems = new List<string>();
+        var d = SaveReader.Read(read.Root, new PlayerData(), problems);
+        if (problems.Count > 0) throw new FormatException(problems[0]);
         return d;
     }
 
-    private static List<ItemUpgrates> ReadItems(JsonElement v, string key)
-    {
-        if (v.ValueKind != JsonValueKind.Array) throw new FormatException(key + " is not an array");
-        var list = new List<ItemUpgrates>();
-        foreach (var e in v.EnumerateArray())
-        {
-            if (e.ValueKind != JsonValueKind.Object) throw new FormatException(key + " holds a non-object");
-            int type = 0, level = 0, price = 0;
-            foreach (var p in e.EnumerateObject())
-            {
-                if (p.Name == "itemType") type = I(p.Value, "itemType");
-                else if (p.Name == "Level") level = I(p.Value, "Level");
-                else if (p.Name == "Price") price = I(p.Value, "Price");
-            }
-            list.Add(new ItemUpgrates((ItemType)type, level) { Price = price });
-        }
-        return list;
-    }
-
-    private static List<MissionData> ReadMissions(JsonElement v)
-    {
-        if (v.ValueKind != JsonValueKind.Array) throw new FormatException("missions is not an array");
-        var list = new List<MissionData>();
-        foreach (var e in v.EnumerateArray())
-        {
-            if (e.ValueKind != JsonValueKind.Object) throw new FormatException("missions holds a non-object");
-            var m = new MissionData();
-            foreach (var p in e.EnumerateObject())
-            {
-                if (p.Name == "id") m.id = I(p.Value, "id");
-                else if (p.Name == "isComplete")
-                {
-                    if (p.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new FormatException("isComplete is not true or false");
-                    m.isComplete = p.Value.GetBoolean();
-                }
-            }
-            list.Add(m);
-        }
-        return list;
-    }
-
-    private static TutorialInfo ReadTutorial(JsonElement v)
-    {
-        if (v.ValueKind != JsonValueKind.Object) throw new FormatException("tutorialInfo is not an object");
-        var t = new TutorialInfo();
-        foreach (var p in v.EnumerateObject())
-        {
-            switch (p.Name)
-            {
-                case "starGuided": t.starGuided = I(p.Value, p.Name); break;
-                case "fartGuided": t.fartGuided = I(p.Value, p.Name); break;
-                case "swipeGuided": t.swipeGuided = I(p.Value, p.Name); break;
-                case "angleGuided": t.angleGuided = I(p.Value, p.Name); break;
-                case "birdCannonGuided": t.birdCannonGuided = I(p.Value, p.Name); break;
-                case "crazyBearGuided": t.crazyBearGuided = I(p.Value, p.Name); break;
-            }
-        }
-        return t;
-    }
-
-    private static int I(JsonElement v, string key)
-    {
-        if (v.ValueKind == JsonValueKind.Number)
-        {
-            if (v.TryGetInt32(out var i)) return i;
-            // A whole number written with a fraction part (3.0) still reads as that number.
-            if (v.TryGetDouble(out var d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue) return (int)d;
-        }
-        throw new FormatException(key + " is not a whole number");
-    }
-
-    private static float F(JsonElement v, string key)
-    {
-        if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f)) return f;
-        throw new FormatException(key + " is not a number");
-    }
+    /// <summary>A copy whose numbers are its own; the lists and the guide record are shared.</summary>
+    internal PlayerData Copy() => (PlayerData)MemberwiseClone();
 
     private static StringBuilder Int(StringBuilder sb, string key, int value) =>
         sb.Append('"').Append(key).Append("\":").Append(value.ToString(CultureInfo.InvariantCulture));

@@ -60,19 +60,15 @@ public sealed class AdSettings
     public static AdSettings Parse(string? json)
     {
         if (json == null) return new AdSettings("", "", "", "");
-        try
+        using var read = DataReader.ParseJson(json);
+        if (!read.IsRead)
         {
-            using var doc = JsonDocument.Parse(json);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("not a JSON object");
-            return new AdSettings(Text(root, "sdkKey"), Text(root, "interstitialUnit"), Text(root, "rewardedUnit"), Text(root, "bannerUnit"));
-        }
-        catch (JsonException e)
-        {
-            // The message names a line and a position, never the text around it.
-            Log.Error("ad settings: " + ProductResource + " is not readable (" + e.Message + "); ads are off");
+            // The reason names a line and a position, never the text around it.
+            Log.Error("ad settings: " + ProductResource + " is not readable (" + read.Refusal + "); ads are off");
             return new AdSettings("", "", "", "");
         }
+        var root = read.Root;
+        return new AdSettings(Text(root, "sdkKey"), Text(root, "interstitialUnit"), Text(root, "rewardedUnit"), Text(root, "bannerUnit"));
     }
 
     private static string Text(JsonElement root, string name) =>

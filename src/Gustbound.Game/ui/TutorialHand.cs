@@ -18,6 +18,11 @@ public class TutorialHand : MonoSingleton<TutorialHand>
     [NonSerialized] public TutorialInfo tutorialInfo = new();
     public static bool isTutorial;
 
+    /// <summary>The start guide was asked for away from the ride (at launch, from the menu); it comes up once the tap button shows.</summary>
+    [NonSerialized] public bool startGuideWaiting;
+
+    [NonSerialized] private bool startGuideShown;
+
     internal static void ResetStatics() => isTutorial = false;
 
     protected override void Start()
@@ -32,6 +37,14 @@ public class TutorialHand : MonoSingleton<TutorialHand>
     public void StartGuide()
     {
         if (PlayerController.PlayerState != PlayerState.StartGame) return;
+        // A guide about the tap button over the menu would point at a button that is not there.
+        if (!RideShowing())
+        {
+            startGuideWaiting = true;
+            return;
+        }
+        startGuideWaiting = false;
+        startGuideShown = true;
         anim?.SetBool("isSwipe", false);
         anim?.SetBool("isClick", true);
         SetActiveHandOb(true, true);
@@ -94,8 +107,19 @@ public class TutorialHand : MonoSingleton<TutorialHand>
         SetActiveTxt("crazyBearGuideOneTxt");
     }
 
+    // The ride is on screen: the run has begun on the scooter, its tap button shows and no loading screen covers it.
+    private static bool RideShowing()
+    {
+        if (GameManager.gameState != GameState.Playing || PlayerController.PlayerState != PlayerState.StartGame) return false;
+        var tap = UIGamePlay.Instance.tapBtn;
+        if (tap == null || !tap.ActiveInHierarchy) return false;
+        var loading = LevelLoader.Instance.loadingScreen;
+        return loading == null || !loading.ActiveInHierarchy;
+    }
+
     private void Freeze()
     {
+        startGuideShown = false;
         isTutorial = true;
         var slow = PlayerController.Instance.slowmotionScript;
         GameTime.TimeScale = 0f;
@@ -138,15 +162,41 @@ public class TutorialHand : MonoSingleton<TutorialHand>
 
     protected override void Update()
     {
+        if (isTutorial && GameManager.gameState == GameState.MainMenu)
+        {
+            LeaveForTheMenu();
+            return;
+        }
+        if (startGuideWaiting && !isTutorial && RideShowing())
+        {
+            StartGuide();
+            return; // a finger already down takes it away on the next frame, as with every guide
+        }
         if (GameManager.isPause || GameManager.gameState != GameState.Playing || !isTutorial) return;
         if (!GameHost.Current.Input.PointerIsDown) return;
         isTutorial = false;
+        startGuideShown = false;
         var slow = PlayerController.Instance.slowmotionScript;
         if (slow != null)
         {
             GameTime.TimeScale = slow.startTimeScale;
             GameTime.FixedDeltaTime = slow.startFixedDetalTime;
         }
+        Hide();
+    }
+
+    // The guide layer lies under the menu's see-through backdrop: a guide left up for the menu would
+    // show through it. The start guide waits for the next ride; the clock is left as the menu leaves it.
+    private void LeaveForTheMenu()
+    {
+        isTutorial = false;
+        if (startGuideShown) startGuideWaiting = true;
+        startGuideShown = false;
+        Hide();
+    }
+
+    private void Hide()
+    {
         SetActiveTxt("1");
         tutorialHand?.Transform.Find("Tap")?.GameObject.SetActive(false);
         tutorialHand?.SetActive(false);

@@ -45,6 +45,9 @@ public class UIGamePlay : MonoSingleton<UIGamePlay>
     /// <summary>The game-over panel's double-stars button: the offer is spent once its ad has paid out.</summary>
     public GameObject? doubleStarBtn;
 
+    /// <summary>The game-over card's breakdown of the stars, its new-best badge and the banner for doubled stars.</summary>
+    public EndGameCard? endCard;
+
     /// <summary>The pause panel's continue button, pressed by Esc while paused.</summary>
     public Button? continueBtn;
 
@@ -167,14 +170,19 @@ public class UIGamePlay : MonoSingleton<UIGamePlay>
         AudioManager.Instance.StopAllBGM();
         GameManager.gameState = GameState.GameOver;
         endDistanceTxt?.SetText("", ft, " ft");
-        p.StarInGame += ft * BonusFactor(ft) / 100;
+        int collected = p.StarInGame;
+        int bonus = Saturating.Multiply(ft, BonusFactor(ft)) / 100;
+        p.StarInGame = Saturating.Add(p.StarInGame, bonus);
         endStarTxt?.SetText("+", p.StarInGame, "");
+        int bestBefore = p.BestDistance;
         if (p.BestDistance == 0) p.BestDistance = ft;
         else if (ft > p.BestDistance) p.BestDistance = ft;
-        p.TotalStar += p.StarInGame;
+        // A new best is a distance raised to this run's; a first run's counts once it got anywhere.
+        endCard?.ShowRun(collected, bonus, ft > 0 && p.BestDistance == ft && ft != bestBefore);
+        p.TotalStar = Saturating.Add(p.TotalStar, p.StarInGame);
         bestDistanceTxt?.SetText(p.BestDistance);
         totalStarTxt?.SetText(p.TotalStar);
-        doubleStarValue = 2 * p.StarInGame;
+        doubleStarValue = Saturating.Multiply(2, p.StarInGame);
         doubleStarTxt?.SetText("+", doubleStarValue, "");
         UIEndGame?.SetActive(true);
         doubleStarBtn?.SetActive(true);
@@ -290,8 +298,13 @@ public class UIGamePlay : MonoSingleton<UIGamePlay>
         var p = PlayerController.Instance.player;
         int from = p.TotalStar;
         // On top of a total that already holds the run's stars once: twice more, as the offer says.
-        p.TotalStar += doubleStarValue;
+        p.TotalStar = Saturating.Add(p.TotalStar, doubleStarValue);
+        // Saved at once: a reward the player watched an ad for must not wait for a save point that may never come.
+        PlayerController.Instance.SavePlayer();
         if (totalStarTxt != null) StartCoroutine(CountCoin.Instance.countCoin(from, p.TotalStar, 0.25f, totalStarTxt));
+        // The card shows what the run brought in all: its stars once, and the doubling's twice more.
+        endCard?.ShowDoubled(doubleStarValue);
+        if (endStarTxt != null) SetAnimNumberCounter(endStarTxt, p.StarInGame + doubleStarValue);
     }
 
     /// <summary>Points the number counter at <paramref name="text"/> and hands it <paramref name="value"/>.</summary>

@@ -246,6 +246,13 @@ public class UIManager : MonoSingleton<UIManager>
         TutorialHand.Instance.resetTutorial();
     }
 
+    /// <summary>Leaves the game as closing the window does: the quit notification saves the profile and the guides.</summary>
+    public void QuitBtn()
+    {
+        AudioManager.Instance.UiButton();
+        Application.Quit();
+    }
+
     public void AnimFartAdd() => UIFartShow?.GetComponent<AnimPingPong>()?.AnimFartAdd();
 
     /// <summary>Hides the goals badge once every goal is complete (it never shows it).</summary>

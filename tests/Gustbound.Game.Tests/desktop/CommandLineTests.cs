@@ -38,10 +38,13 @@ public class CommandLineTests
     [InlineData("--windowed=1920X1080")]
     [InlineData("--gallery", "sheets")]
     [InlineData("--export-sounds=wavs")]
+    [InlineData("--export-save", "profile.json")]
+    [InlineData("--import-save=profile.json")]
     public void TheOtherModesAndTheEqualsFormAreAccepted(params string[] args)
     {
         var o = Parse(args);
-        Assert.True(o.Fullscreen || o.Width == 1920 || o.GalleryDir == "sheets" || o.ExportSoundsDir == "wavs");
+        Assert.True(o.Fullscreen || o.Width == 1920 || o.GalleryDir == "sheets" || o.ExportSoundsDir == "wavs" ||
+                    o.ExportSave == "profile.json" || o.ImportSave == "profile.json");
     }
 
     [Theory]
@@ -68,6 +71,9 @@ public class CommandLineTests
     [InlineData("--fullscreen needs a window", "--headless", "--fullscreen")]
     [InlineData("--gallery and --export-sounds cannot be used together", "--gallery", "a", "--export-sounds", "b")]
     [InlineData("--screenshot needs --frames or --script", "--screenshot", "shot.png")]
+    [InlineData("--export-save and --import-save cannot be used together", "--export-save", "a", "--import-save", "b")]
+    [InlineData("--import-save runs on its own", "--import-save", "a", "--script", "s.txt")]
+    [InlineData("--import-save needs a path", "--import-save")]
     public void BadCommandLinesAreRefusedWithTheReason(string reason, params string[] args)
     {
         var result = CommandLine.Parse(args);

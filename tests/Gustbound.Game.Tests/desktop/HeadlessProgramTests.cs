@@ -36,6 +36,14 @@ public class HeadlessProgramTests : IDisposable
         Assert.Equal((320, 200), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 20);
         Assert.Contains("frames: 30", run.Output);
+
+        // A first start's own lines are the log file's, not the console's.
+        var log = File.ReadAllLines(Path.Combine(dir, "log.txt"));
+        var console = (run.Output + run.Errors).Split('\n').Select(l => l.Trim()).ToArray();
+        Assert.Contains(log, l => l.StartsWith("[error] Save file not found in ", StringComparison.Ordinal));
+        Assert.Contains("alo", log);
+        Assert.DoesNotContain(console, l => l.StartsWith("Save file not found in ", StringComparison.Ordinal));
+        Assert.DoesNotContain("alo", console);
     }
 
     [Fact]

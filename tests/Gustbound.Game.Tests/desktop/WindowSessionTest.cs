@@ -52,7 +52,7 @@ public class WindowSessionTest : IDisposable
 
         var again = Play("menu.txt");
         Assert.True(again.ExitCode == 0, $"exit {again.ExitCode}\n{again.Errors}");
-        Assert.DoesNotContain("Save file not found", again.Errors + again.Output);
+        Assert.DoesNotContain("Save file not found", File.ReadAllText(Path.Combine(dir, "data", "log.txt")));
         saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "data", "save", "player"))).RootElement;
         Assert.Equal(stars, saved.GetProperty("totalStar").GetInt32());
         Assert.Equal(ft, saved.GetProperty("bestDistance").GetInt32());

@@ -40,6 +40,7 @@ public sealed class FirstLaunchMarkerTests : IDisposable
         s.Frames(2);
         Assert.Equal(1, GameManager.isFirstGame);
         Assert.False(TutorialHand.isTutorial);
+        Assert.False(TutorialHand.Instance.startGuideWaiting);
         Assert.Empty(GuideScreen.ShownTexts());
         Assert.False(GuideScreen.Hand);
         Assert.False(GuideScreen.Background);
@@ -71,14 +72,14 @@ public sealed class FirstLaunchMarkerTests : IDisposable
         {
             again.Frames(2);
             Assert.Equal(0, GameManager.isFirstGame);
-            Assert.True(TutorialHand.isTutorial);
+            Assert.True(TutorialHand.Instance.startGuideWaiting);
         }
         using (var next = RunSetup.NewGame(dataDir: first))
         {
             next.Frames(2);
             Assert.Equal(1, GameManager.isFirstGame);
             Assert.Equal(1, PlayerSettings.GetInt(Key));
-            Assert.False(TutorialHand.isTutorial);
+            Assert.False(TutorialHand.Instance.startGuideWaiting);
         }
     }
 

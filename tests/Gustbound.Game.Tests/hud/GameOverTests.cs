@@ -9,13 +9,15 @@ namespace Gustbound.Game.Tests.Hud;
 public class GameOverTests
 {
     [Theory]
-    // x where the character stops, the run's stars, best and total before, then ft, the bonus and the best after.
-    [InlineData(-10.2f, 5, 0, 0, -21, -2, -21)]
-    [InlineData(780.5f, 10, 2000, 100, 1006, 120, 2000)]
-    [InlineData(1540.4f, 0, 900, 7, 1994, 239, 1994)]
-    [InlineData(1545.2f, 3, 900, 7, 2000, 280, 2000)]
-    [InlineData(3100.3f, 0, 900, 0, 4022, 804, 4022)]
-    public void TheRunIsTotalledShownAndSaved(float x, int stars, int bestBefore, int totalBefore, int ft, int bonus, int bestAfter)
+    // x where the character stops, the run's stars, best and total before, then ft, the bonus, the best after, the card's breakdown and whether it is a new best.
+    [InlineData(-10.2f, 5, 0, 0, -21, -2, -21, "5 collected - 2 for the distance", false)]
+    [InlineData(780.5f, 10, 2000, 100, 1006, 120, 2000, "10 collected + 120 distance bonus", false)]
+    [InlineData(1540.4f, 0, 900, 7, 1994, 239, 1994, "0 collected + 239 distance bonus", true)]
+    [InlineData(1545.2f, 3, 900, 7, 2000, 280, 2000, "3 collected + 280 distance bonus", true)]
+    [InlineData(3100.3f, 0, 900, 0, 4022, 804, 4022, "0 collected + 804 distance bonus", true)]
+    [InlineData(780.5f, 4, 0, 0, 1006, 120, 1006, "4 collected + 120 distance bonus", true)]
+    [InlineData(780.5f, 4, 1006, 0, 1006, 120, 1006, "4 collected + 120 distance bonus", false)]
+    public void TheRunIsTotalledShownAndSaved(float x, int stars, int bestBefore, int totalBefore, int ft, int bonus, int bestAfter, string breakdown, bool newBest)
     {
         using var h = new HudScene();
         var p = h.Player.player;
@@ -35,6 +37,9 @@ public class GameOverTests
         Assert.Equal(bestAfter.ToString(), h.Text(h.Ui.bestDistanceTxt));
         Assert.Equal((totalBefore + runStars).ToString(), h.Text(h.Ui.totalStarTxt));
         Assert.Equal("+" + 2 * runStars, h.Text(h.Ui.doubleStarTxt));
+        Assert.Equal(breakdown, h.Text(h.Ui.endCard!.breakdownTxt));
+        Assert.Equal(newBest, h.Shown("NewBest"));
+        Assert.False(h.Shown("DoubledBanner"));
         // The counter takes over the run's stars from "+n" at once, and lands on the plain number.
         Assert.DoesNotContain("+", h.Text(h.Ui.endStarTxt));
         h.Seconds(1.1f);
@@ -66,7 +71,7 @@ public class GameOverTests
     }
 
     [Fact]
-    public void DoubleStarsAddTwiceTheRunsStarsOnTopWithoutSaving()
+    public void DoubleStarsAddTwiceTheRunsStarsOnTopAndAreSavedAtOnce()
     {
         using var h = new HudScene(settings: s =>
         {
@@ -90,15 +95,36 @@ public class GameOverTests
         // Kept as the game has it: the run's stars once at game over, then twice more.
         Assert.Equal(50 + 10 + 20, p.TotalStar);
         Assert.False(h.Shown("DoubleBtn"));
-        h.Seconds(0.35f);
+        // The card shows what happened: a banner where the offer was, the run's stars three times over, the new total.
+        Assert.True(h.Shown("DoubledBanner"));
+        Assert.Equal("Stars doubled! +20", h.Text(h.Ui.endCard!.doubledTxt));
+        Assert.Equal("12 collected - 2 for the distance + 20 doubled", h.Text(h.Ui.endCard.breakdownTxt));
+        h.Seconds(1.1f);
+        Assert.Equal("30", h.Text(h.Ui.endStarTxt));
         Assert.Equal("80", h.Text(h.Ui.totalStarTxt));
-        Assert.Equal(60, PlayerData.FromJson(File.ReadAllText(SaveSystem.FilePath)).totalStar);
+        // A reward the player watched an ad for is saved at once, not at the next save point.
+        Assert.Equal(80, PlayerData.FromJson(File.ReadAllText(SaveSystem.FilePath)).totalStar);
 
         // The next game over offers it again.
         h.Play("NextRunBtn");
         h.StandStill(-10.2f);
         Assert.True(h.Until(() => h.Shown("EndGame"), 7f));
         Assert.True(h.Shown("DoubleBtn"));
+        Assert.False(h.Shown("DoubledBanner"));
+    }
+
+    [Fact]
+    public void TheRunsBadgesAndPillsStepAsideWhileTheCardIsUpAndComeBackForTheNextRun()
+    {
+        using var h = new HudScene();
+        string[] pills = { "FartTxt", "UIFartShow", "StarPanel", "DistancePanel" };
+        h.Play();
+        foreach (var pill in pills) Assert.True(h.Shown(pill), pill);
+        h.StandStill(-10.2f);
+        Assert.True(h.Until(() => h.Shown("EndGame"), 7f));
+        foreach (var pill in pills) Assert.False(h.Shown(pill), pill + " pokes out behind the card");
+        h.Play("NextRunBtn");
+        foreach (var pill in pills) Assert.True(h.Shown(pill), pill + " did not come back");
     }
 
     [Fact]

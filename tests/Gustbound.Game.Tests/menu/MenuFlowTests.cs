@@ -16,6 +16,63 @@ public class MenuFlowTests
     public void MapNumbersArePaddedToThreeDigits(int input, string text) => Assert.Equal(text, LevelLoader.MordifyNumber(input));
 
     [Fact]
+    public void TheQuitButtonAsksTheProgramToQuitWhichSavesAsClosingTheWindowDoes()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "gb-quit-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var s = new GameSession(dataDir: dir))
+            {
+                s.Frames(2);
+                s.Player.player.TotalStar = 42;
+                Assert.False(s.Host.QuitRequested);
+                s.Press("QuitBtn");
+                Assert.True(s.Host.QuitRequested);
+                Assert.False(File.Exists(Path.Combine(dir, "save", "player"))); // the program quits after the frame, and saves then
+            }
+            var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "save", "player"))).RootElement;
+            Assert.Equal(42, saved.GetProperty("totalStar").GetInt32());
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void HowToPlayOpensTheIllustratedPageWithTheKeysAndGotItClosesIt()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        s.Press("ResetTutorialBtn");
+        s.Frames(2);
+        var page = GameManager.Instance.guideNewPlayer!;
+        Assert.True(page.ActiveInHierarchy);
+        foreach (var step in new[] { "StepTap", "StepThrow", "StepBoost", "StepStars" })
+            Assert.True(page.Transform.Find(step)!.Find("Art")!.ChildCount > 0, step + " has no picture");
+        Assert.True(s.Backend.LastFrame.AnyTextContains("Esc = pause"));
+        s.Press("OkBtn");
+        Assert.False(page.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheLoadingScreenShowsTheMapThatIsComing()
+    {
+        using var s = new GameSession();
+        s.Frames(2);
+        UIManager.Instance.MapNextBtn(true);
+        UIManager.Instance.MapNextBtn(true);
+        s.Press("PlayBtn");
+        var screen = LevelLoader.Instance.loadingScreen!;
+        Assert.True(screen.ActiveInHierarchy);
+        var card = screen.GetComponent<LoadingCard>()!;
+        var pictures = card.pictures!.Transform;
+        for (int i = 0; i < pictures.ChildCount; i++)
+            Assert.Equal(pictures.GetChild(i).GameObject.Name == "Map3", pictures.GetChild(i).GameObject.ActiveSelf);
+        Assert.Equal("Spooky Hollow", card.mapName!.Text);
+    }
+
+    [Fact]
     public void TheMapArrowsHideThemselvesAtBothEnds()
     {
         using var s = new GameSession();

@@ -6,14 +6,19 @@ namespace Gustbound.Game.Tests.Scenario;
 public class BootTests
 {
     [Fact]
-    public void TheProgramStartsInTheMenuWithTheFirstLaunchGuideAndTheCharacterOnTheScooter()
+    public void TheProgramStartsInTheMenuWithTheFirstLaunchGuideWaitingForTheRideAndTheCharacterOnTheScooter()
     {
         using var s = new GameSession();
-        s.Frames(2);
+        s.Frames(1);
+        Assert.True(s.Backend.LastFrame.ContainsText("PLAY"), "the first frame has no lettering");
+        s.Frames(1);
         Assert.Equal(GameState.MainMenu, GameManager.gameState);
         Assert.Equal(PlayerState.StartGame, PlayerController.PlayerState);
-        Assert.True(TutorialHand.isTutorial);
+        Assert.False(TutorialHand.isTutorial);
+        Assert.True(TutorialHand.Instance.startGuideWaiting);
         Assert.Equal(3, s.Player.fartInGame);
+        // The very first frame already has its lettering: the font atlas went up before it was drawn.
+        Assert.Equal(1, s.Backend.FontAtlasUploads);
         var shot = Environment.GetEnvironmentVariable("GUSTBOUND_SHOTS");
         if (shot != null) s.Screenshot(Path.Combine(shot, "boot.png"));
     }

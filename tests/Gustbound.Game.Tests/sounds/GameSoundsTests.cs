@@ -55,7 +55,7 @@ public class GameSoundsTests
         Assert.All(x, s => Assert.True(float.IsFinite(s)));
         switch (GameSounds.Recipe(name).Kind)
         {
-            case SoundKind.Music: Assert.InRange(seconds, 30, 60); break;
+            case SoundKind.Music: Assert.InRange(seconds, 90, 150); break;
             case SoundKind.Loop: Assert.InRange(seconds, 1, 20); break;
             default: Assert.InRange(seconds, 0.05, 6); break;
         }

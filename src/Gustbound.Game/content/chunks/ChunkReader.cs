@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Gustbound.Engine;
 
 namespace Gustbound.Game.Content.Chunks;
 
@@ -11,12 +12,6 @@ namespace Gustbound.Game.Content.Chunks;
 /// </summary>
 public static class ChunkReader
 {
-    private static readonly JsonDocumentOptions options = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private static readonly string[] chunkFields = ["surface", "smooth", "floorDepth", "props", "decor"];
     private static readonly string[] propFields = ["kind", "x", "y", "facing", "size", "angle", "speed"];
     private static readonly string[] decorFields = ["kind", "x", "y", "scale", "layer", "facing"];
@@ -32,20 +27,16 @@ public static class ChunkReader
         int before = errors.Count;
         void Fail(ChunkRule rule, string message) => errors.Add(new ChunkError(file, rule, message));
 
-        JsonDocument document;
-        try
+        var read = DataReader.ParseJson(json ?? "", requireObject: false, allowComments: true);
+        if (!read.IsRead)
         {
-            document = JsonDocument.Parse(json ?? "", options);
-        }
-        catch (JsonException e)
-        {
-            Fail(ChunkRule.Json, "not readable JSON: " + e.Message);
+            Fail(ChunkRule.Json, "not readable JSON: " + read.Refusal);
             return null;
         }
 
-        using (document)
+        using (read)
         {
-            var root = document.RootElement;
+            var root = read.Root;
             if (root.ValueKind != JsonValueKind.Object)
             {
                 Fail(ChunkRule.Json, "the file must hold one JSON object");

@@ -108,19 +108,24 @@ public static partial class HudBuilder
         distance.Box().Stretch(20f, 16f, 20f, 70f);
         distance.AutoShrink = true;
         ui.endDistanceTxt = distance;
+        var newBest = NewBestBadge(distanceTile.Transform);
 
         var starTile = Tile("StarTile", card.Transform, new Vector2(305f, 175f), "STARS");
-        var star = UIBuilder.Label("Star", starTile.Transform, "\u2605", 100f, InterfaceBuilder.Gold);
-        star.Box().Place(new Vector2(0f, 0f), new Vector2(40f, 18f), new Vector2(120f, 130f));
+        var star = UIBuilder.Label("Star", starTile.Transform, "\u2605", 92f, InterfaceBuilder.Gold);
+        star.Box().Place(new Vector2(0f, 0f), new Vector2(40f, 52f), new Vector2(110f, 116f));
         Outline(star, 0.08f);
         var twinkle = star.GameObject.AddComponent<AnimPingPong>();
         twinkle.isPingPong = true;
         twinkle.duration = 0.8f;
         twinkle.newSize = new Vector3(1.15f, 1.15f, 1f);
-        var stars = UIBuilder.Label("EndStarTxt", starTile.Transform, "+0", 104f, Ink);
-        stars.Box().Stretch(150f, 16f, 20f, 70f);
+        var stars = UIBuilder.Label("EndStarTxt", starTile.Transform, "+0", 96f, Ink);
+        stars.Box().Stretch(150f, 56f, 20f, 64f);
         stars.AutoShrink = true;
         ui.endStarTxt = stars;
+        var breakdown = UIBuilder.Label("StarBreakdownTxt", starTile.Transform, "", 34f, Muted);
+        breakdown.Box().Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(-40f, 46f));
+        breakdown.AutoShrink = true;
+        breakdown.Wrap = false;
 
         var best = Pill("BestPanel", card.Transform, new Vector2(0.5f, 0.5f), new Vector2(-305f, 10f), new Vector2(580f, 96f));
         PillCaption(best.Transform, "BEST");
@@ -157,6 +162,7 @@ public static partial class HudBuilder
         bonusText.AutoShrink = true;
         ui.doubleStarTxt = bonusText;
         ui.doubleStarBtn = twice.GameObject;
+        var doubled = DoubledBanner(card.Transform, out var doubledText);
         twice.OnClick.AddListener(() =>
         {
             Click();
@@ -197,7 +203,66 @@ public static partial class HudBuilder
         flash.Box().Stretch();
         flash.RaycastTarget = false;
         flash.GameObject.AddComponent<FlashBg>();
+
+        var extras = go.AddComponent<EndGameCard>();
+        extras.breakdownTxt = breakdown;
+        extras.newBestBadge = newBest;
+        extras.doubledBanner = doubled;
+        extras.doubledTxt = doubledText;
+        extras.runPills = RunPills(panel);
+        ui.endCard = extras;
         go.SetActive(false);
+    }
+
+    // The in-run badges and pills at the top of the screen, which the card would leave half covered.
+    private static GameObject[] RunPills(Transform panel)
+    {
+        var names = new[] { "FartTxt", "UIFartShow", "StarPanel", "DistancePanel" };
+        var pills = new List<GameObject>();
+        foreach (var name in names)
+            if (panel.Find(name) is { } t) pills.Add(t.GameObject);
+        return pills.ToArray();
+    }
+
+    /// <summary>A gold ribbon tilted over the distance tile's corner, popping in as the card lands.</summary>
+    private static GameObject NewBestBadge(Transform tile)
+    {
+        var badge = UIBuilder.Image("NewBest", tile, InterfaceBuilder.Gold);
+        badge.CornerRadius = 30f;
+        badge.OutlineWidth = 6f;
+        badge.OutlineColor = Ink;
+        badge.Bevel = 8f;
+        badge.BevelShade = 0.85f;
+        badge.RaycastTarget = false;
+        badge.Box().Place(new Vector2(0f, 1f), new Vector2(-34f, 36f), new Vector2(236f, 66f));
+        badge.Transform.LocalRotation = 10f;
+        var text = UIBuilder.Label("Text", badge.Transform, "NEW BEST!", 40f, InterfaceBuilder.Orange);
+        Outline(text, 0.12f);
+        Grow(badge.GameObject, 0.3f);
+        badge.GameObject.SetActive(false);
+        return badge.GameObject;
+    }
+
+    /// <summary>Where the double-stars button stood once its stars are paid: a gold banner saying how many came in.</summary>
+    private static GameObject DoubledBanner(Transform card, out Label text)
+    {
+        var banner = UIBuilder.Image("DoubledBanner", card, InterfaceBuilder.Gold);
+        banner.CornerRadius = 50f;
+        banner.OutlineWidth = 7f;
+        banner.OutlineColor = Ink;
+        banner.Bevel = 12f;
+        banner.BevelShade = 0.86f;
+        banner.RaycastTarget = false;
+        banner.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(900f, 150f));
+        var star = UIBuilder.Label("Star", banner.Transform, "\u2605", 92f, Color.White, TextAnchor.MiddleLeft);
+        star.Box().Stretch(50f, 0f, 0f, 6f);
+        Outline(star, 0.1f);
+        text = UIBuilder.Label("DoubledTxt", banner.Transform, "Stars doubled!", 64f, Ink);
+        text.Box().Stretch(150f, 10f, 40f, 6f);
+        text.AutoShrink = true;
+        Grow(banner.GameObject, 0.25f);
+        banner.GameObject.SetActive(false);
+        return banner.GameObject;
     }
 
     private static Image Tile(string name, Transform card, Vector2 at, string caption)

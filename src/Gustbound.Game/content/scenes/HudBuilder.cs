@@ -35,6 +35,7 @@ public static partial class HudBuilder
 
         BuildRunLabels(gamePlayPanel, ui);
         BuildCountdown(gamePlayPanel, ui);
+        BuildHeightCue(gamePlayPanel);
         var pausePanel = BuildPausePanel(gamePlayPanel, ui, manager);
         var pause = gamePlayPanel.Find("PausetBtn")?.GameObject.GetComponent<Button>();
         pause?.OnClick.AddListener(() =>
@@ -88,6 +89,37 @@ public static partial class HudBuilder
         count.GameObject.SetActive(false);
         ui.timeCountDownTxt = count;
     }
+
+    /// <summary>The arrow at the bottom edge that points to the ground once it is out of view, with the height in feet.</summary>
+    private static void BuildHeightCue(Transform panel)
+    {
+        var holder = UIBuilder.Box("HeightCue", panel);
+        holder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(300f, 230f));
+        var cue = UIBuilder.Box("Cue", holder.Transform);
+        cue.Stretch();
+        var pill = Pill("HeightPanel", cue.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(280f, 86f));
+        var feet = UIBuilder.Label("HeightTxt", pill.Transform, "0 ft", 58f, Color.White);
+        feet.Box().Stretch(16f, 0f, 16f, 0f);
+        feet.AutoShrink = true;
+        Outline(feet, 0.12f);
+        var arrow = UIBuilder.Image("Arrow", cue.Transform, Color.White);
+        arrow.Picture = DownArrowPicture;
+        arrow.PreserveAspect = true;
+        arrow.RaycastTarget = false;
+        arrow.Box().Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(110f, 100f));
+        var bob = arrow.GameObject.AddComponent<AnimPingPong>();
+        bob.isPingPong = true;
+        bob.duration = 0.45f;
+        bob.newSize = new Vector3(1.12f, 0.9f, 1f);
+        var component = holder.GameObject.AddComponent<HeightCue>();
+        component.cue = cue.GameObject;
+        component.heightTxt = feet;
+        cue.GameObject.SetActive(false);
+    }
+
+    private static readonly Picture DownArrowPicture = new Picture("down arrow")
+        .AddPolygon([new(-0.32f, 0.5f), new(0.32f, 0.5f), new(0.32f, 0.02f), new(0.62f, 0.02f), new(0f, -0.5f), new(-0.62f, 0.02f), new(-0.32f, 0.02f)],
+            InterfaceBuilder.Gold, Ink, 0.09f);
 
     private static GameObject BuildPausePanel(Transform panel, UIGamePlay ui, UIManager manager)
     {
@@ -209,7 +241,7 @@ public static partial class HudBuilder
         return label;
     }
 
-    private static SkeletonGraphic Figure(string name, Transform parent, Vector2 anchor, Vector2 at, Vector2 size, string animation)
+    internal static SkeletonGraphic Figure(string name, Transform parent, Vector2 anchor, Vector2 at, Vector2 size, string animation)
     {
         var box = UIBuilder.Box(name, parent);
         box.Place(anchor, at, size);

@@ -6,7 +6,7 @@ namespace Gustbound.Game.Content.Scenes;
 
 /// <summary>
 /// The interface of the main scene: the menu with its map chooser, the in-run panel with the tap
-/// button and the thrust slider, the guide layer, the loading screen and the first-run guide panel.
+/// button and the thrust slider, the guide layer, the loading screen and the how-to-play page.
 /// </summary>
 public static class InterfaceBuilder
 {
@@ -43,9 +43,10 @@ public static class InterfaceBuilder
         manager.UIFartShow = fartShow;
         var gamePlayHolder = root.Find("UIGamePlay")!;
         HudBuilder.Build(gamePlayHolder.Find("GamePlay")!, gamePlayHolder, manager);
-        BuildTutorial(root);
+        BuildTutorial(gamePlayHolder.Find("GamePlay")!);
         BuildLoading(root);
-        var guide = BuildGuideNewPlayer(root);
+        var guide = HowToPlayBuilder.Build(root);
+        SaveNoticeBuilder.Build(root);
         return new Result(guide, manager);
     }
 
@@ -97,10 +98,18 @@ public static class InterfaceBuilder
         return badge.GameObject;
     }
 
-    /// <summary>The guide layer: a dimmed background, one text per guide, and a hand that shows a tap or a swipe.</summary>
-    private static void BuildTutorial(Transform root)
+    /// <summary>Guides draw under every panel of the interface, so pause, the revive offer and game over always show whole.</summary>
+    public const int GuideCanvasOrder = -10;
+
+    /// <summary>
+    /// The guide layer: a dimmed background and one text per guide under the whole interface, and a
+    /// hand that shows a tap or a swipe. The hand points at the in-run buttons, so it sits among them,
+    /// over the tap button but still under the pause panel, the revive offer and game over.
+    /// </summary>
+    private static void BuildTutorial(Transform gamePlay)
     {
-        var layer = UIBuilder.Stretched("Tutorial", root);
+        var canvas = UIBuilder.Canvas("Guides", GuideCanvasOrder);
+        var layer = UIBuilder.Stretched("Tutorial", canvas.Transform);
         var bg = UIBuilder.Image("tutorialBg", layer.Transform, Dim, ImageShape.Rectangle);
         bg.Box().Stretch();
         bg.RaycastTarget = false;
@@ -114,7 +123,8 @@ public static class InterfaceBuilder
         Guide(texts.Transform, "cannonBirdGuideTxt", "Swallowed by a cannon bird! Aim with your finger and let go to fire.");
         Guide(texts.Transform, "crazyBearGuideOneTxt", "The bear has you! Tap to pick the angle, tap again to pick the power.");
 
-        var hand = UIBuilder.Box("tutorialHand", layer.Transform);
+        var hand = UIBuilder.Box("tutorialHand", gamePlay);
+        hand.Transform.SetSiblingIndex(gamePlay.Find("PausePanel")!.GetSiblingIndex());
         hand.Place(new Vector2(1f, 0f), new Vector2(-230f, 60f), new Vector2(150f, 190f));
         var tap = UIBuilder.Image("Tap", hand.Transform, new Color(1f, 1f, 1f, 0.35f), ImageShape.Ellipse);
         tap.OutlineWidth = 6f;
@@ -159,27 +169,55 @@ public static class InterfaceBuilder
         box.GameObject.SetActive(false);
     }
 
+    /// <summary>The loading screen, dressed like the menu: its sky, the title, the coming map's picture and a fill bar.</summary>
     private static void BuildLoading(Transform root)
     {
-        var screen = UIBuilder.Image("LoadingScreen", root, Color.FromHex("#2B1F4A"), ImageShape.Rectangle);
+        var screen = UIBuilder.Image("LoadingScreen", root, Color.FromHex("#6CB8F2"), ImageShape.Rectangle);
+        screen.Gradient = true;
+        screen.GradientBottom = Color.FromHex("#FFE3B0");
         screen.Box().Stretch();
-        var title = UIBuilder.Label("Title", screen.Transform, "Loading...", 96f, Cream);
-        title.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(1200f, 160f));
+        var title = UIBuilder.Label("Title", screen.Transform, "Gustbound", 150f, Gold);
+        title.Box().Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(1000f, 200f));
         title.OutlineWidth = 0.12f;
         title.OutlineColor = Ink;
-        var track = UIBuilder.Image("Track", screen.Transform, new Color(0.1f, 0.07f, 0.2f), ImageShape.RoundedBox);
+
+        var frame = UIBuilder.Image("Card", screen.Transform, Cream);
+        frame.CornerRadius = 40f;
+        frame.OutlineWidth = 8f;
+        frame.OutlineColor = Ink;
+        frame.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(800f, 420f));
+        var pictures = UIBuilder.Box("Maps", frame.Transform);
+        pictures.Stretch(24f, 24f, 24f, 24f);
+        for (int i = 1; i <= GameScenes.MapCount; i++)
+        {
+            var card = UIBuilder.Image("Map" + i, pictures.Transform, Color.White);
+            card.Box().Stretch();
+            card.Picture = MapArtHook.Thumbnail(i);
+            card.PreserveAspect = false;
+            card.GameObject.SetActive(i == 1);
+        }
+        var name = UIBuilder.Label("MapName", frame.Transform, MenuBuilder.MapNames[0], 64f, Color.White);
+        name.Box().Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(0f, 100f));
+        name.OutlineWidth = 0.16f;
+        name.OutlineColor = Ink;
+        var coming = screen.GameObject.AddComponent<LoadingCard>();
+        coming.pictures = pictures.GameObject;
+        coming.mapName = name;
+        coming.mapNames = MenuBuilder.MapNames;
+
+        var track = UIBuilder.Image("Track", screen.Transform, new Color(0.12f, 0.09f, 0.22f, 0.85f), ImageShape.RoundedBox);
         track.CornerRadius = 30f;
         track.OutlineWidth = 6f;
         track.OutlineColor = Ink;
-        track.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(1000f, 70f));
+        track.Box().Place(new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(900f, 64f));
         var fill = UIBuilder.Image("Fill", track.Transform, Orange, ImageShape.RoundedBox);
         fill.CornerRadius = 24f;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         fill.Box().Stretch(8f, 8f, 8f, 8f);
-        var percent = UIBuilder.Label("Percent", screen.Transform, "0%", 64f, Gold);
-        percent.Box().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(600f, 100f));
-        percent.OutlineWidth = 0.12f;
+        var percent = UIBuilder.Label("Percent", screen.Transform, "0%", 60f, Gold);
+        percent.Box().Place(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(600f, 100f));
+        percent.OutlineWidth = 0.14f;
         percent.OutlineColor = Ink;
         screen.GameObject.SetActive(false);
 
@@ -187,28 +225,5 @@ public static class InterfaceBuilder
         loader.loadingScreen = screen.GameObject;
         loader.image = fill;
         loader.loadingPercent = percent;
-    }
-
-    private static GameObject BuildGuideNewPlayer(Transform root)
-    {
-        var panel = UIBuilder.Image("guideNewPlayer", root, Cream, ImageShape.RoundedBox);
-        panel.CornerRadius = 50f;
-        panel.OutlineWidth = 8f;
-        panel.OutlineColor = Ink;
-        panel.Box().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1400f, 760f));
-        var title = UIBuilder.Label("Title", panel.Transform, "How to play", 96f, Orange);
-        title.Box().Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(0f, 140f));
-        title.OutlineWidth = 0.12f;
-        title.OutlineColor = Ink;
-        var body = UIBuilder.Label("Body", panel.Transform,
-            "Tap to push your scooter to the launcher.\nIn the air, press, drag and release to boost.\nCollect stars, meet strange friends, fly far!", 54f, Ink);
-        body.Box().Stretch(80f, 200f, 80f, 190f);
-        body.Wrap = true;
-        var ok = UIBuilder.Button("OkBtn", panel.Transform, "Got it!", Green, 60f);
-        ok.Box().Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 140f));
-        var go = panel.GameObject;
-        ok.OnClick.AddListener(() => go.SetActive(false));
-        go.SetActive(false);
-        return go;
     }
 }

@@ -33,6 +33,7 @@ public static class MainSceneBuilder
         var scooter = BuildScooter();
         BuildLauncher();
         var startMap = StartAreaBuilder.Build();
+        BestFlagBuilder.Build();
 
         var camera = BuildCamera(character.GameObject);
         BackdropBuilderHook.Build(camera);

@@ -47,6 +47,11 @@ public static class MenuBuilder
         reset.Box().Place(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(330f, 100f));
         reset.OnClick.AddListener(manager.ResetTutorialBtn);
 
+        // The left column has room for two more of these small buttons below Quit (at -280 and -400).
+        var quit = UIBuilder.Button("QuitBtn", menu.Transform, "Quit", Color.FromHex("#FF5A4E"), 44f);
+        quit.Box().Place(new Vector2(0f, 1f), new Vector2(40f, -160f), new Vector2(330f, 100f));
+        quit.OnClick.AddListener(manager.QuitBtn);
+
         BuildStarBar(holder.Transform, manager);
         var shopPanel = Panel(holder.Transform, "UI_Shop", "Shop", InterfaceBuilder.Blue, manager);
         manager.scrollShop = List(shopPanel, "ShopList", new Vector2(0f, -40f), new Vector2(1500f, 700f), "DownBtn", "UpBtn");

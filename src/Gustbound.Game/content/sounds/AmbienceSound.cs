@@ -16,6 +16,8 @@ public sealed record AmbienceSound(string Name, double Length, double WindHz, do
 
     public override float Level => 0.45f;
 
+    public override SoundGroup Group => SoundGroup.Bed;
+
     protected override float[] Synthesize(SynthRandom random)
     {
         int length = SoundParts.At(Length);

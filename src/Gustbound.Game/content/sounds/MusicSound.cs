@@ -11,6 +11,8 @@ public sealed record MusicSound(string Name, Song Score) : SoundRecipe(Name)
 
     public override float Level => 0.8f;
 
+    public override SoundGroup Group => SoundGroup.Music;
+
     public override string Describe() => base.Describe() + "\n" + Score.Describe();
 
     protected override float[] Synthesize(SynthRandom random) => Score.Render();

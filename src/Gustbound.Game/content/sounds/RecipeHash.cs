@@ -8,12 +8,12 @@ namespace Gustbound.Game.Content.Sounds;
 public static class RecipeHash
 {
     /// <summary>Bumped whenever recipe code changes what it renders (settings changes are caught by the description).</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>Lower-case hexadecimal SHA-256 of the recipe's canonical description.</summary>
     public static string Of(SoundRecipe recipe)
     {
-        string text = $"gustbound-sound|{Version}|{Synth.Version}|{recipe.Describe()}";
+        string text = $"gustbound-sound|{Version}|{Synth.Version}|{SoundLevels.Describe()}|{recipe.Describe()}";
         return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
     }
 }

@@ -14,8 +14,14 @@ public abstract record SoundRecipe(string Name)
     /// <summary>Exact length of the clip; for loops, the length of one pass.</summary>
     public abstract double Seconds { get; }
 
-    /// <summary>Peak level the finished clip is scaled to.</summary>
+    /// <summary>Peak level the raw clip is shaped at, before it is levelled to its group's loudness.</summary>
     public virtual float Level => 0.89f;
+
+    /// <summary>Which loudness the finished clip is levelled to.</summary>
+    public virtual SoundGroup Group => SoundGroup.Effects;
+
+    /// <summary>How long a one-shot clip takes to fade out at its end, so it never stops on a click.</summary>
+    public const double EndFadeSeconds = 0.06;
 
     public int SampleCount => Synth.Samples(Seconds);
 
@@ -45,12 +51,14 @@ public abstract record SoundRecipe(string Name)
             Array.Copy(raw, samples, Math.Min(count, raw.Length));
             Mix.RemoveDc(samples);
             Mix.FadeIn(samples, 16);
-            Mix.FadeOut(samples, Math.Min(count / 8, Synth.Samples(0.012)));
+            // A one-shot always ends on silence, whatever its own sound was still doing.
+            Mix.FadeOut(samples, Math.Min(count / 5, Synth.Samples(EndFadeSeconds)));
         }
-        // Bring every clip to full scale, round off its highest peaks, then set its own level.
+        // Bring every clip to full scale, round off its highest peaks, set its own shape, then its group's loudness.
         Mix.Normalize(samples, 1);
         Mix.SoftLimit(samples, 0.7f, 1);
         Mix.Normalize(samples, Level);
+        SoundLevels.Level(samples, Group);
         return samples;
     }
 

@@ -18,6 +18,8 @@ public sealed record TimpaniRollSound(string Name, double Length, int Strokes, d
 
     public override float Level => 0.75f;
 
+    public override SoundGroup Group => SoundGroup.Music;
+
     protected override float[] Synthesize(SynthRandom random)
     {
         int length = SoundParts.At(Length);

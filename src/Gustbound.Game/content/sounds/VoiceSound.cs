@@ -15,6 +15,8 @@ public sealed record VoiceSound(string Name, string Syllables, double TractScale
 
     public override double Seconds => Parse().Sum(s => s.Seconds + s.Gap) + Tail + Parse()[^1].Release;
 
+    public override SoundGroup Group => SoundGroup.Voices;
+
     protected override float[] Synthesize(SynthRandom random)
     {
         var buffer = SoundParts.Buffer(Seconds);
