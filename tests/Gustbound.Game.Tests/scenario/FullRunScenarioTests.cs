@@ -70,9 +70,15 @@ public class FullRunScenarioTests(ITestOutputHelper output)
         Assert.Equal(1, s.Player.fartInGame);
         Assert.Equal(2, s.Player.player.AmountFartUsed);
 
-        Assert.True(
-            s.Until(() => s.Player.rb.Constraints == RigidbodyConstraints2D.FreezeAll && s.Player.rb.Velocity == Vector2.Zero, 180f),
-            "the character never came to rest");
+        // A creature's first-time guide met on the way goes with a touch, as a player gives it.
+        bool rested = false;
+        for (int frame = 0; frame < 180 * 60 && !rested; frame++)
+        {
+            if (TutorialHand.isTutorial) s.Tap(new Vector2(0.5f, 0.5f));
+            else s.Frames(1);
+            rested = s.Player.rb.Constraints == RigidbodyConstraints2D.FreezeAll && s.Player.rb.Velocity == Vector2.Zero;
+        }
+        Assert.True(rested, "the character never came to rest");
         var restAt = s.Player.Transform.Position;
         output.WriteLine($"launched at x {launchedAt}, came to rest at {restAt}, {s.Player.player.AmountDistance} ft");
         Assert.True(restAt.X > launchedAt + 30f, "the character hardly flew");
