@@ -7,6 +7,7 @@ public static class GameStatics
     {
         GameManager.ResetStatics();
         PlayerController.PlayerState = PlayerState.StartGame;
+        RunStates.Reset();
         TutorialHand.ResetStatics();
         UIGamePlay.ResetStatics();
         MissionManager.ResetStatics();

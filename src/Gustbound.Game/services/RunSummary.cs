@@ -38,6 +38,7 @@ public static class RunSummary
                 w.WriteNumber("frames", frames);
                 var pc = PlayerController.Instance;
                 pc.runTally.Write(w, pc.player);
+                WriteStates(w);
                 w.WriteEndObject();
             }
             AtomicFile.WriteAllBytes(FilePath, ms.GetBuffer().AsSpan(0, (int)ms.Length));
@@ -46,5 +47,17 @@ public static class RunSummary
         {
             Log.Error("run summary not written: " + e.Message);
         }
+    }
+
+    // Each character state the run entered, by its name, with how often; states never entered are left out.
+    private static void WriteStates(Utf8JsonWriter w)
+    {
+        w.WriteStartObject("states");
+        foreach (var state in Enum.GetValues<PlayerState>())
+        {
+            int n = RunStates.Count(state);
+            if (n > 0) w.WriteNumber(state.ToString(), n);
+        }
+        w.WriteEndObject();
     }
 }

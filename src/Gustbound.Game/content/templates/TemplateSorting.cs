@@ -25,6 +25,9 @@ public static class TemplateSorting
     /// <summary>The reaper comes up behind the character it strikes.</summary>
     public const int Reaper = 18;
 
+    /// <summary>The bear's aiming arrow and power gauge, over the character it holds.</summary>
+    public const int AimIndicator = 24;
+
     public const string EffectLayer = "Foreground";
 
     public const int Effect = 5;
