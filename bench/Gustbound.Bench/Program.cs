@@ -60,6 +60,10 @@ public static class Program
             for (int i = 0; i < sessions; i++) Session.Play(Paths(root, cache, "d" + i), seed: 100 + i, frames, draw: true, drawn);
             Console.WriteLine("whole frame drawn headless (the world and interface cut into feathered triangles, not rasterised):");
             drawn.Print();
+            var props = new Totals();
+            for (int i = 0; i < sessions; i++) Session.Play(Paths(root, cache, "p" + i), seed: 100 + i, frames, draw: false, props, PropField.Stage);
+            Console.WriteLine("simulation only, with every prop kind kept on screen and laid again every two seconds of a run:");
+            props.Print();
 
             var (whole, _, step) = simulation.FrameUs;
             goals.Add("whole frame / World.Step (undrawn runs)", Goals.F(whole / Math.Max(1e-9, step), "0.00") + " x", "at most 1.5 x", whole <= 1.5 * step);

@@ -16,7 +16,8 @@ public static class Session
     private const int MaxFirstRunFrames = 60 * 60 * 5;
 
     /// <summary>Plays <paramref name="frames"/> frames after the first run and adds them to <paramref name="totals"/> (none: untimed).</summary>
-    public static void Play(DataPaths paths, int seed, int frames, bool draw, Totals? totals)
+    /// <param name="stage">Made for the session and called before each of its frames, to set something up on top of the bot's play.</param>
+    public static void Play(DataPaths paths, int seed, int frames, bool draw, Totals? totals, Func<Action>? stage = null)
     {
         // A player's process holds one game; the sessions before this one are not its garbage.
         GC.Collect();
@@ -39,8 +40,10 @@ public static class Session
         }
         GameBoot.Start(host);
         var bot = new RunBot(host, input);
+        var staged = stage?.Invoke();
         for (int i = 0; i < MaxFirstRunFrames && bot.RunsEnded == 0; i++)
         {
+            staged?.Invoke();
             bot.Act();
             host.RunFrame();
         }
@@ -52,6 +55,7 @@ public static class Session
         int runsBefore = bot.RunsEnded;
         for (int i = 0; i < frames; i++)
         {
+            staged?.Invoke();
             bot.Act();
             bool inRun = GameManager.gameState == GameState.Playing && !host.Scenes.IsBusy;
             long physics = world.SimulationTicks;

@@ -1,5 +1,7 @@
 using Gustbound.Engine.Animation;
 using Gustbound.Game.Content.Art;
+using Gustbound.Game.Content.Art.Props;
+using Gustbound.Game.Content.Templates;
 
 namespace Gustbound.Game.Content;
 
@@ -7,7 +9,7 @@ namespace Gustbound.Game.Content;
 public static class GameGallery
 {
     /// <summary>The rigs of the game, in the order their sheets are written.</summary>
-    public static IEnumerable<RigDefinition> Rigs() => GameRigs.All;
+    public static IEnumerable<RigDefinition> Rigs() => GameRigs.All.Concat(PropRigs.All).Concat(TemplateRigs.All);
 
     /// <summary>Writes the sheets into <paramref name="directory"/> and returns their paths.</summary>
     public static IReadOnlyList<string> RenderAll(string directory)

@@ -16,6 +16,12 @@ public static class GameLayers
     /// </summary>
     public const int Scooter = 12;
 
+    /// <summary>
+    /// The solid feet of props that carry the character held above them (the jumping machine's deck): they
+    /// stand on the ground but never push against the character they carry.
+    /// </summary>
+    public const int PropFloor = 16;
+
     /// <summary>What the height rule's ray counts as ground.</summary>
     public const int GroundMask = 1 << Ground;
 }

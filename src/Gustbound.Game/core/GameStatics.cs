@@ -7,6 +7,7 @@ public static class GameStatics
     {
         GameManager.ResetStatics();
         PlayerController.PlayerState = PlayerState.StartGame;
+        RunStates.Reset();
         TutorialHand.ResetStatics();
         UIGamePlay.ResetStatics();
         MissionManager.ResetStatics();
@@ -14,6 +15,7 @@ public static class GameStatics
         RunRecords.ResetStatics();
         RunSummary.ResetStatics();
         KestroBridge.ResetStatics();
+        Shit.ResetStatics();
         Assets.Scripts.Save.SaveSystem.ResetStatics();
     }
 }

@@ -10,6 +10,9 @@ public partial class PlayerController
 {
     private static readonly WaitForSeconds HalfSecond = new(0.5f);
 
+    /// <summary>What this run met and raised, for its summary.</summary>
+    [NonSerialized] public RunTally runTally = new();
+
     // Each call builds its own list so that the face is chosen afresh every time.
     private static string[] HurtSkins() => new[] { "M1", "M2", "M3", "M4", "M5", "M6", "M7" };
 
@@ -17,6 +20,7 @@ public partial class PlayerController
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         other.GetComponent<ITrapEffect>()?.Effect();
+        if (GameManager.gameState == GameState.Playing) runTally.Met(other.GameObject);
         var cam = CameraController.Instance;
         switch (other.Tag)
         {
@@ -97,6 +101,7 @@ public partial class PlayerController
         if (GameManager.gameState != GameState.Playing) return;
         var other = collision.GameObject;
         other.GetComponent<ITrapEffect>()?.Effect();
+        runTally.Met(other);
         float m = collision.RelativeVelocity.Length();
         if (m >= 32f && PlayerState != PlayerState.Bouncing)
         {

@@ -15,10 +15,36 @@ public partial class PlayerController
     /// <summary>The character's circle collider, switched on only while a bouncing machine holds it.</summary>
     public CircleCollider2D? bounceCollider;
 
+    /// <summary>
+    /// Lets go of whatever encounter the last run was left in (a run given up from the pause menu inside a
+    /// cannon, on the bouncing machine or in the bear's hand), so none of its routines reaches into the new run.
+    /// </summary>
+    private void EndEncounters()
+    {
+        StopAllCoroutines();
+        if (bounceCollider != null) bounceCollider.Enabled = false;
+        SetFigureShown(true);
+        characterSetParent?.SetParent();
+    }
+
+    /// <summary>
+    /// An encounter met from a tricycle's seat takes the character off it: solid again and free to turn, and
+    /// back under its own parent unless the creature already holds it (the bear's paw).
+    /// </summary>
+    private void GetOffBicycle()
+    {
+        if (PlayerState != PlayerState.Riding) return;
+        if (Transform.Parent?.GameObject.GetComponent<Bicycle>() != null) characterSetParent.SetParent();
+        characterCollider.SetColliderTrigger(false);
+        rb.Constraints = RigidbodyConstraints2D.None;
+    }
+
     // ---- bird cannon ----
 
     public void BirdCannon(Collider2D cannon)
     {
+        GetOffBicycle();
+        cannonEnteredAt = GameTime.Time;
         timeDelay = 1f;
         PlayerState = PlayerState.CannonBird;
         rb.Velocity = Vector2.Zero;
@@ -32,10 +58,19 @@ public partial class PlayerController
         UpdateSkin(new[] { "M6", "M5", "M7" });
     }
 
+    [NonSerialized] private float cannonEnteredAt;
+
+    /// <summary>
+    /// The cannon fires in this physics step: the finger lifted, or it held the character so long that
+    /// the player has walked away (the cannon then fires where the finger would have been).
+    /// </summary>
+    public bool CannonShotDue =>
+        PlayInput.TouchReleased || GameTime.Time - cannonEnteredAt >= Content.CreatureTuning.CannonPatience;
+
     /// <summary>In the cannon: a release shoots the character towards the touch.</summary>
     private void CannonBirdState()
     {
-        if (!PlayInput.TouchReleased) return;
+        if (!CannonShotDue) return;
         rb.BodyType = RigidbodyType2D.Dynamic;
         var touch = TouchWorldPoint();
         var p = Transform.Position;
@@ -62,8 +97,10 @@ public partial class PlayerController
 
     // ---- bouncing machine ----
 
-    private void BouncingMachineEntry()
+    /// <summary>The bouncing machine takes the character: ever stronger hops for the profile's bouncing time.</summary>
+    public void BouncingMachineEntry()
     {
+        GetOffBicycle();
         playerAnim.Loop = false;
         Transform.Rotation = 0f;
         rb.Constraints = RigidbodyConstraints2D.FreezeRotation;
@@ -114,6 +151,7 @@ public partial class PlayerController
 
     public void Crazybear()
     {
+        GetOffBicycle();
         timeDelay = 1f;
         PlayerState = PlayerState.CrazyBear;
         rb.BodyType = RigidbodyType2D.Static;
@@ -135,6 +173,7 @@ public partial class PlayerController
 
     public IEnumerator Angle()
     {
+        GetOffBicycle();
         timeDelay = 1f;
         rb.Velocity = Vector2.Zero;
         rb.BodyType = RigidbodyType2D.Kinematic;
@@ -184,6 +223,9 @@ public partial class PlayerController
 
     public void Bicycle(Collision2D collision)
     {
+        // Only free flight climbs on: a character the angel, the bouncing machine or the reaper has hold of
+        // would be ridden off while that encounter's routine still works on it.
+        if (PlayerState != PlayerState.Normal) return;
         Transform.SetParent(collision.Transform);
         PlayerState = PlayerState.Riding;
         player.AmountBicycleUsed += 1;

@@ -20,7 +20,18 @@ public partial class PlayerController : MonoSingleton<PlayerController>
     private CharacterCollider characterCollider = null!;
     [NonSerialized] public CharacterSetParent characterSetParent = null!;
     private CharacterParticle characterParticle = null!;
-    public static PlayerState PlayerState;
+    private static PlayerState playerState;
+
+    /// <summary>The character's state; every change of it is counted for the run summary.</summary>
+    public static PlayerState PlayerState
+    {
+        get => playerState;
+        set
+        {
+            if (value != playerState) RunStates.Entered(value);
+            playerState = value;
+        }
+    }
     public float offSetAngle;
     [NonSerialized] public Player player = null!;
     [NonSerialized] public int fartInGame;
@@ -110,6 +121,7 @@ public partial class PlayerController : MonoSingleton<PlayerController>
     /// <summary>Starts (or restarts) a run: the character stands on the scooter, frozen, and the game is playing.</summary>
     public void StartGame()
     {
+        EndEncounters();
         playerAnim.Loop = true;
         playerAnim.TimeScale = 1f;
         playerAnim.AnimationName = ridingIdleAction;
@@ -122,6 +134,7 @@ public partial class PlayerController : MonoSingleton<PlayerController>
         timeDelay = 1f;
         countStar = 1;
         player.StarInGame = 0;
+        runTally.Begin(player);
         power = player.PowerOfFart;
         // The profile's star attraction is kept as bought: the run reads it as it is.
         fartInGame = player.AmountFart;
@@ -136,7 +149,9 @@ public partial class PlayerController : MonoSingleton<PlayerController>
         characterCollider.SetColliderTrigger(true);
         launchBegun = false;
         Transform.Rotation = 0f;
-        PlayerState = PlayerState.StartGame;
+        RunStates.Reset();
+        playerState = PlayerState.StartGame;
+        RunStates.Entered(PlayerState.StartGame);
         GameManager.gameState = GameState.Playing;
         rb.Constraints = RigidbodyConstraints2D.FreezeAll;
         // A run left in mid-flight for the menu kept its speed on the body (paused, nothing stopped it);

@@ -18,7 +18,10 @@ public static class RunSummary
 
     internal static void ResetStatics() => Last = null;
 
-    /// <summary>Writes the summary: distance in feet, the run's stars with the bonus, boosts used, the seed and the frame count.</summary>
+    /// <summary>
+    /// Writes the summary: distance in feet, the run's stars with the bonus, boosts used, the seed and the frame
+    /// count, then what the run met and the counters it raised.
+    /// </summary>
     public static void Write(int distance, int stars, int boostsUsed, int seed, int frames)
     {
         Last = new ReplayResult(distance, stars, boostsUsed, frames);
@@ -33,6 +36,9 @@ public static class RunSummary
                 w.WriteNumber("boostsUsed", boostsUsed);
                 w.WriteNumber("seed", seed);
                 w.WriteNumber("frames", frames);
+                var pc = PlayerController.Instance;
+                pc.runTally.Write(w, pc.player);
+                WriteStates(w);
                 w.WriteEndObject();
             }
             AtomicFile.WriteAllBytes(FilePath, ms.GetBuffer().AsSpan(0, (int)ms.Length));
@@ -41,5 +47,17 @@ public static class RunSummary
         {
             Log.Error("run summary not written: " + e.Message);
         }
+    }
+
+    // Each character state the run entered, by its name, with how often; states never entered are left out.
+    private static void WriteStates(Utf8JsonWriter w)
+    {
+        w.WriteStartObject("states");
+        foreach (var state in Enum.GetValues<PlayerState>())
+        {
+            int n = RunStates.Count(state);
+            if (n > 0) w.WriteNumber(state.ToString(), n);
+        }
+        w.WriteEndObject();
     }
 }

@@ -57,10 +57,6 @@ public class UIGamePlay : MonoSingleton<UIGamePlay>
 
     private static readonly Action Nothing = static () => { };
 
-    // A pooled reaper strikes 2 s after it shows up (1.7 s showing up, 0.3 s swinging); a moment later
-    // the revive strikes by itself if nothing has, and sends the figure off as the reaper would.
-    private static readonly WaitForSeconds ReaperStrikeDue = new(2.25f);
-    private static readonly WaitForSeconds ReaperLeaves = new(0.3f);
 
     internal static void ResetStatics() => timeCountDownOver = 5f;
 
@@ -293,19 +289,10 @@ public class UIGamePlay : MonoSingleton<UIGamePlay>
         var pool = FindObjectOfType<ObjectPool>();
         var reaper = pool?.SpawnObjectFromPool(ReaperPoolTag, pc.Transform.Position - new Vector3(0f, 0.5f, 0f), 0f);
         Sfx.Play(soundType.SFX_DEATH_FADEIN);
-        StartCoroutine(SeeReviveThrough(reaper));
-    }
-
-    // A revive must never leave the character waiting in the reaper's state for a strike that does not come.
-    private IEnumerator SeeReviveThrough(GameObject? reaper)
-    {
-        yield return ReaperStrikeDue;
-        if (PlayerController.PlayerState != PlayerState.Reaper || GameManager.gameState != GameState.Playing) yield break;
-        PlayerController.Instance.Reaper();
+        if (reaper != null) return;
+        // With no reaper to come, the revive strikes at once rather than leave the character waiting for ever.
+        pc.Reaper();
         PlayerController.PlayerState = PlayerState.Normal;
-        if (reaper == null) yield break;
-        yield return ReaperLeaves;
-        reaper.SetActive(false);
     }
 
     private void OnDoubleStarsWatched()

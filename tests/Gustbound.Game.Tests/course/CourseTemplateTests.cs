@@ -27,12 +27,16 @@ public class CourseTemplateTests
             [TemplateRigs.MuzzleBlast] = ["animation"],
             [TemplateRigs.ArrowBird] = ["dan ban", "idle"],
             [TemplateRigs.Reaper] = ["Show-up!", "Swing"],
+            [TemplateRigs.CrazyBear] = ["Idle", "Take up", "Idle after Take up", "Launch"],
+            [TemplateRigs.Angel] = ["idle", "lam phep"],
+            [TemplateRigs.Tricycle] = ["Xe dung yen", "Xe chuyen dong", "Xe nut 2"],
         };
         foreach (var (rig, names) in wanted)
         {
             Assert.Empty(rig.Check());
             Assert.All(names, n => Assert.NotNull(rig.FindAnimation(n)));
         }
+        Assert.All(new[] { "Xe lanh", "Xe nut 1", "Xe nut 2" }, n => Assert.NotNull(TemplateRigs.Tricycle.FindSkin(n)));
     }
 
     // Tag, collider (null for none), trigger, body type (null for none).
@@ -119,8 +123,8 @@ public class CourseTemplateTests
             Assert.Equal(chunks[i].Props.Select(p => (p.Kind.Name, p.Tag)), places.Select(p => (p.Kind, p.Tag)));
             foreach (var place in places)
             {
-                bool whole = place.Kind is "star" or "jackFruitSeed";
-                // Kinds whose art comes later are bare places: nothing drawn, nothing to meet.
+                bool whole = PropTemplates.For(place.Kind) != null;
+                // Kinds without a template yet are bare places: nothing drawn, nothing to meet.
                 Assert.Equal(whole, place.GameObject.GetComponentInChildren<Collider2D>(includeInactive: true) != null);
                 Assert.Equal(whole, place.GameObject.GetComponentInChildren<Renderer>(includeInactive: true) != null);
             }

@@ -105,12 +105,19 @@ public class GroundPhysicsTests(ITestOutputHelper output)
             host.Scenes.Register(0, "Course", _ =>
             {
                 var parent = new GameObject("groundObs").Transform;
+                // The props ask where the character is; a stand-in far above keeps them asleep.
+                var stand = new GameObject("Player") { Tag = "Player" };
+                stand.Transform.Position = new Vector3(0f, 1000f, 0f);
+                stand.AddComponent<PlayerController>().Enabled = false;
                 for (int i = 0; i < course.Count; i++)
                     ChunkTemplateBuilder.Build(course[i], parent).Transform.Position = new Vector3(ChunkGeometry.WorldOrigin(i + 1), 0f);
             });
             host.Scenes.Load(0);
             Physics2D.Gravity = Tuning.Gravity;
             Physics2D.IgnoreLayerCollision(GameLayers.Player, GameLayers.Player);
+            // The ground alone is under test: the props standing on it are met in their own tests.
+            Physics2D.IgnoreLayerCollision(GameLayers.Player, GameLayers.Props);
+            Physics2D.IgnoreLayerCollision(GameLayers.Player, GameLayers.PropFloor);
         }
 
         public IReadOnlyList<ChunkData> Chunks { get; }

@@ -33,6 +33,8 @@ public class InsideGroundTests
         // Map 1's canyon after its knoll, where a boost from the canyon's floor into its steep wall
         // pushed the character through the wall's thin pieces and down the crack between the chunks.
         using var s = RunSetup.StartRun();
+        // No one touches the screen here: a first-time guide met on the way (a star, the angel) would freeze the run for good.
+        TutorialHand.Instance.tutorialInfo = new TutorialInfo(1, 1, 1, 1, 1, 1);
         s.EnterFreeFlight();
         var course = Component.FindObjectOfType<PlatformManager>()!;
         Assert.True(s.Until(() => course.spawnTime > 0, 1f));
@@ -41,10 +43,12 @@ public class InsideGroundTests
         float lowest = float.PositiveInfinity;
         bool ended = s.Until(() =>
         {
-            lowest = MathF.Min(lowest, s.Player.Transform.Position.Y);
+            // Measured from the chunk it is over: a creature met on the way may carry it on down the course.
+            var p = s.Player.Transform.Position;
+            lowest = MathF.Min(lowest, p.Y - ChunkGeometry.WorldOrigin(Math.Max(2, (int)MathF.Floor(p.X / ChunkGeometry.Width))).Y);
             return GameManager.gameState != GameState.Playing;
         }, 60f);
         Assert.True(ended, $"the run never ended: at {s.Player.Transform.Position}");
-        Assert.True(lowest > ChunkGeometry.WorldOrigin(2).Y + ChunkGeometry.DefaultFloorDepth, $"fell to {lowest}");
+        Assert.True(lowest > ChunkGeometry.DefaultFloorDepth, $"fell to {lowest} under the chunk it was over");
     }
 }

@@ -41,7 +41,9 @@ public class ScriptedRunTests(ITestOutputHelper output)
     [Fact]
     public void WithoutBoostsTheThrowAloneCarriesARunThreeToNineHundredFeet()
     {
-        using var run = Play("map1-no-boosts.txt", seed: 1);
+        // Not seed 1: there one of the script's blind taps for the guides goes down while a prop holds the
+        // character and is let go in free flight, and a release whose press went unseen boosts, as it must.
+        using var run = Play("map1-no-boosts.txt", seed: 3);
         Assert.True(PlayerController.Instance.fartInGame >= 3, "a boost was fired");
         Assert.InRange(PlayerController.Instance.player.AmountDistance, 300f, 900f);
     }

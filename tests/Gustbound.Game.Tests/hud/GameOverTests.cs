@@ -139,6 +139,11 @@ public class GameOverTests
         Assert.Equal(25, first.GetProperty("stars").GetInt32());
         Assert.Equal(0, first.GetProperty("boostsUsed").GetInt32());
         Assert.Equal(77, first.GetProperty("seed").GetInt32());
+        // On the scooter, then in flight: each state the run entered, once.
+        var states = first.GetProperty("states");
+        Assert.Equal(1, states.GetProperty("StartGame").GetInt32());
+        Assert.Equal(1, states.GetProperty("Normal").GetInt32());
+        Assert.False(states.TryGetProperty("CannonBird", out _));
 
         h.Play("NextRunBtn");
         h.StandStill(-10.2f);
@@ -151,6 +156,7 @@ public class GameOverTests
         Assert.Equal(31, second.GetProperty("distance").GetInt32());
         Assert.Equal(1, second.GetProperty("boostsUsed").GetInt32());
         Assert.Equal(h.Player.player.StarInGame, second.GetProperty("stars").GetInt32());
+        Assert.Equal(1, second.GetProperty("states").GetProperty("StartGame").GetInt32()); // counted afresh each run
     }
 
     private static JsonElement RunOnce(HudScene h, float x)

@@ -70,9 +70,21 @@ public class FullRunScenarioTests(ITestOutputHelper output)
         Assert.Equal(1, s.Player.fartInGame);
         Assert.Equal(2, s.Player.player.AmountFartUsed);
 
-        Assert.True(
-            s.Until(() => s.Player.rb.Constraints == RigidbodyConstraints2D.FreezeAll && s.Player.rb.Velocity == Vector2.Zero, 180f),
-            "the character never came to rest");
+        // Held still for a second: a spring also holds the character frozen, for half a second, before it flings it on.
+        // A guide that comes up on the way (the first star's) is answered with a touch, as a player does.
+        int still = 0;
+        for (int frame = 0; frame < 180 * 60 && still < 60; frame++)
+        {
+            if (TutorialHand.isTutorial)
+            {
+                s.Tap(new Vector2(0.5f, 0.5f));
+                continue;
+            }
+            s.Frames(1);
+            bool frozen = s.Player.rb.Constraints == RigidbodyConstraints2D.FreezeAll && s.Player.rb.Velocity == Vector2.Zero;
+            still = frozen ? still + 1 : 0;
+        }
+        Assert.True(still >= 60, "the character never came to rest");
         var restAt = s.Player.Transform.Position;
         output.WriteLine($"launched at x {launchedAt}, came to rest at {restAt}, {s.Player.player.AmountDistance} ft");
         Assert.True(restAt.X > launchedAt + 30f, "the character hardly flew");

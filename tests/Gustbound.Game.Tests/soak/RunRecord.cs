@@ -20,6 +20,11 @@ internal sealed class RunRecord
     public int Guides { get; set; }
     public string Exit { get; set; } = "";
 
+    /// <summary>How often the run entered each character state.</summary>
+    public Dictionary<PlayerState, int> States { get; } = new();
+
+    private string Encounters => string.Concat(States.Where(e => e.Key >= PlayerState.CannonBird || e.Key == PlayerState.Riding).Where(e => e.Value > 0).Select(e => $"{e.Key}x{e.Value} "));
+
     /// <summary>Taken on the game-over panel (or in the menu for an abandoned run), after a full collection.</summary>
     public int Objects { get; set; }
 
@@ -35,6 +40,6 @@ internal sealed class RunRecord
 
     public override string ToString() =>
         $"run {Index,3} map {Map} {(Abandoned ? "abandoned" : Feet + " ft"),9} ride {RideSeconds,5:0.0}s flight {FlightSeconds,6:0.0}s " +
-        $"frames {Frames,6} boosts {BoostsFired} {(Revived ? "revived " : "")}{(CannonShot ? "cannon " : "")}pauses {Pauses} guides {Guides} " +
+        $"frames {Frames,6} boosts {BoostsFired} {(Revived ? "revived " : "")}{(CannonShot ? "cannon " : "")}{Encounters}pauses {Pauses} guides {Guides} " +
         $"-> {Exit,-4} objects {Objects} components {Components} routines {Routines} voices {Voices}/{Players} managed {ManagedBytes / 1024} KiB";
 }

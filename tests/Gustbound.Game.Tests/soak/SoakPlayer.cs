@@ -111,6 +111,8 @@ internal sealed class SoakPlayer
         else Begin(index);
         Ride();
         Fly();
+        // Taken before the game-over panel is left: the next run counts afresh.
+        foreach (var state in Enum.GetValues<PlayerState>()) run.States[state] = RunStates.Count(state);
         if (run.Abandoned) Measure();
         else Ending();
         run.Frames = runFrames;
@@ -233,6 +235,13 @@ internal sealed class SoakPlayer
             if (devil.ActiveInHierarchy)
             {
                 AnswerRevive();
+                continue;
+            }
+            if (PlayerController.PlayerState == PlayerState.CrazyBear)
+            {
+                // A tap fixes the throwing angle, the next one throws.
+                Idle(rng.Next(0, 40));
+                Tap(RandomPixel());
                 continue;
             }
             if (PlayerController.PlayerState == PlayerState.CannonBird)

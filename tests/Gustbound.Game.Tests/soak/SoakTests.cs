@@ -65,6 +65,14 @@ public class SoakTests(ITestOutputHelper output)
             if (records.Count > 0) output.WriteLine(Summary(records));
         }
         ExpectNoGrowth(records.Skip(WarmUpRuns).ToList());
+        if (runs >= DefaultRuns) ExpectCreaturesMet(records);
+    }
+
+    /// <summary>The soak stands for the creatures too: over the full soak the character met each of those the course holds.</summary>
+    private static void ExpectCreaturesMet(List<RunRecord> records)
+    {
+        foreach (var state in new[] { PlayerState.CannonBird, PlayerState.CrazyBear, PlayerState.Angle, PlayerState.Riding, PlayerState.Reaper })
+            Assert.True(records.Any(r => r.States.GetValueOrDefault(state) > 0), $"no run of the soak entered {state}");
     }
 
     /// <summary>
@@ -120,7 +128,8 @@ public class SoakTests(ITestOutputHelper output)
         return string.Create(CultureInfo.InvariantCulture,
             $"{records.Count} runs, {ended.Count} ended, {records.Count(r => r.Revived)} revived, {records.Count(r => r.CannonShot)} through a cannon; " +
             $"longest flight {ended.Select(r => r.FlightSeconds).DefaultIfEmpty().Max():0.0} s, mean {ended.Select(r => r.FlightSeconds).DefaultIfEmpty().Average():0.0} s; " +
-            $"maps {string.Join(" ", records.GroupBy(r => r.Map).OrderBy(g => g.Key).Select(g => g.Key + ":" + g.Count()))}");
+            $"maps {string.Join(" ", records.GroupBy(r => r.Map).OrderBy(g => g.Key).Select(g => g.Key + ":" + g.Count()))}; " +
+            $"runs entering {string.Join(" ", Enum.GetValues<PlayerState>().Where(e => e >= PlayerState.CannonBird || e == PlayerState.Riding).Select(e => e + ":" + records.Count(r => r.States.GetValueOrDefault(e) > 0)))}");
     }
 
     /// <summary>Fails on any error line in the log since the last look, and clears it for the next.</summary>

@@ -27,6 +27,10 @@ public static class PropCatalog
         new("angel", "angle", Placement.Air, 0f),
         new("star", "star", Placement.Air, 0f),
         new("poop", "poop", Placement.Either, 0f),
+        // Loose things are met as plain objects: their names, not their tags, tell their sounds apart.
+        new("ball", "Untagged", Placement.Ground, 0.35f),
+        new("stone", "Untagged", Placement.Ground, 0.42f),
+        new("tyre", "Untagged", Placement.Ground, 0.5f),
     ];
 
     private static readonly Dictionary<string, PropKind> byName = all.ToDictionary(k => k.Name, StringComparer.Ordinal);

@@ -53,6 +53,9 @@ public static class CharacterBuilder
 
         go.AddComponent<CharacterRaycast>().layerMask = GameLayers.GroundMask;
         go.AddComponent<CharacterSetParent>().ParentOb = parentOb;
+        // The character picks up the course's collectibles and keeps their stacks.
+        go.AddComponent<Collector>();
+        go.AddComponent<Inventory>();
 
         var figure = new GameObject(PlayerController.FigureChildName, go.Transform);
         figure.Transform.LocalPosition = new Vector3(0f, -CharacterRig.BodyCentreHeight, 0f);

@@ -179,10 +179,14 @@ public static class InterfaceBuilder
     /// <summary>The loading screen, dressed like the menu: its sky, the title, the coming map's picture and a fill bar.</summary>
     private static void BuildLoading(Transform root)
     {
-        var screen = UIBuilder.Image("LoadingScreen", root, Color.FromHex("#6CB8F2"), ImageShape.Rectangle);
-        screen.Gradient = true;
-        screen.GradientBottom = Color.FromHex("#FFE3B0");
+        var screen = UIBuilder.Image("LoadingScreen", root, Color.FromHex("#FFD9A0"), ImageShape.Rectangle);
         screen.Box().Stretch();
+        // The sky fades out towards the warm horizon under it (a gradient's bottom is a tint of its top).
+        var sky = UIBuilder.Image("Sky", screen.Transform, Color.FromHex("#5AAAF0"), ImageShape.Rectangle);
+        sky.Gradient = true;
+        sky.GradientBottom = new Color(1f, 1f, 1f, 0f);
+        sky.RaycastTarget = false;
+        sky.Box().Stretch();
         var title = UIBuilder.Label("Title", screen.Transform, "Gustbound", 150f, Gold);
         title.Box().Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(1000f, 200f));
         title.OutlineWidth = 0.12f;

@@ -13,21 +13,11 @@ internal static class TuneSections
     /// <summary>Semitones each section is played above the written key.</summary>
     public static readonly int[] KeyShift = { 0, 5, 2 };
 
+    public static int Count => KeyShift.Length;
+
     public static Song Arrange(Song pass)
     {
-        var song = new Song(pass.Name, pass.Bpm, pass.Bars * KeyShift.Length, pass.BeatsPerBar)
-        {
-            Swing = pass.Swing,
-            SwingStep = pass.SwingStep,
-            TimingSpread = pass.TimingSpread,
-            VelocitySpread = pass.VelocitySpread,
-            ReverbRoom = pass.ReverbRoom,
-            ReverbDamping = pass.ReverbDamping,
-            ReverbLevel = pass.ReverbLevel,
-            EchoBeats = pass.EchoBeats,
-            EchoFeedback = pass.EchoFeedback,
-            LeadIn = pass.LeadIn,
-        };
+        var song = Like(pass, pass.Name, pass.Bars * KeyShift.Length);
         double length = pass.TotalBeats;
         foreach (var written in pass.Tracks)
         {
@@ -52,6 +42,38 @@ internal static class TuneSections
         }
         return song;
     }
+
+    /// <summary>One of <paramref name="count"/> equal stretches of a song, as a song of its own starting at beat 0.</summary>
+    public static Song Slice(Song full, int index, int count)
+    {
+        int bars = full.Bars / count;
+        var part = Like(full, full.Name + " section " + index, bars);
+        double from = index * bars * full.BeatsPerBar, to = from + bars * full.BeatsPerBar;
+        foreach (var written in full.Tracks)
+        {
+            var track = part.Add(new Track(written.Name, written.Instrument, written.Gain, written.ReverbSend, written.EchoSend)
+            {
+                Transpose = written.Transpose,
+            });
+            foreach (var note in written.Notes)
+                if (note.Beat >= from && note.Beat < to) track.Add(note.Beat - from, note.Beats, note.Pitch, note.Velocity);
+        }
+        return part;
+    }
+
+    private static Song Like(Song pass, string name, int bars) => new(name, pass.Bpm, bars, pass.BeatsPerBar)
+    {
+        Swing = pass.Swing,
+        SwingStep = pass.SwingStep,
+        TimingSpread = pass.TimingSpread,
+        VelocitySpread = pass.VelocitySpread,
+        ReverbRoom = pass.ReverbRoom,
+        ReverbDamping = pass.ReverbDamping,
+        ReverbLevel = pass.ReverbLevel,
+        EchoBeats = pass.EchoBeats,
+        EchoFeedback = pass.EchoFeedback,
+        LeadIn = pass.LeadIn,
+    };
 
     private static bool IsDrum(Instrument instrument) => instrument is KickDrum or SnareDrum or HiHat or Shaker or TomDrum;
 

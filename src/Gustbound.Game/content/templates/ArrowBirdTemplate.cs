@@ -26,6 +26,10 @@ public static class ArrowBirdTemplate
         var arrowPos = new GameObject(ArrowPosName, root.Transform);
         arrowPos.Transform.LocalPosition = new Vector3(ArrowTemplate.Length * -0.5f + ArrowBirdRig.ArrowTip.X, ArrowBirdRig.ArrowTip.Y, 0f);
         arrowPos.Transform.LocalRotation = -ArrowTemplate.TipAngle;
+        var bird = root.AddComponent<ArrowBird>();
+        bird.offSet = KeepPaceOffset;
+        bird.arrowPos = arrowPos.Transform;
+        bird.speed = FlyAwaySpeed;
         return root;
     }
 }

@@ -31,8 +31,9 @@ public static class BirdCannonTemplate
 
         var fx = new GameObject(MuzzleChildName, root.Transform);
         fx.Transform.LocalPosition = new Vector3(BirdCannonRig.MuzzleTip, 0f);
-        TemplateParts.Figure(fx, TemplateRigs.MuzzleBlast, MuzzleBlastRig.Blast, loop: true, TemplateSorting.Creature + 1);
+        var blast = TemplateParts.Figure(fx, TemplateRigs.MuzzleBlast, MuzzleBlastRig.Blast, loop: true, TemplateSorting.Creature + 1);
         fx.SetActive(false);
+        root.AddComponent<BirdCannon>().skeletonFxAnimation = blast;
         return root;
     }
 }

@@ -15,6 +15,7 @@ public static class BirdTemplate
         TemplateParts.KinematicBody(root);
         root.AddComponent<CircleCollider2D>().Radius = ColliderRadius;
         TemplateParts.Figure(root, TemplateRigs.Bird, BirdRig.Flapping, loop: true, TemplateSorting.Creature);
+        root.AddComponent<ItemController>();
         return root;
     }
 }

@@ -44,6 +44,7 @@ public static class JackFruitSeedTemplate
         particles.Look = EffectLooks.SeedSparkle();
         particles.SortingLayerName = TemplateSorting.EffectLayer;
         particles.SortingOrder = TemplateSorting.Effect;
+        root.AddComponent<ItemController>().particle = particles;
         return root;
     }
 

@@ -29,6 +29,7 @@ public static class MeteoriteTemplate
         flames.PlayOnAwake = true;
         flames.SortingLayerName = TemplateSorting.WorldLayer;
         flames.SortingOrder = TemplateSorting.Creature - 1;
+        root.AddComponent<Meteorite>();
         return root;
     }
 }

@@ -2,7 +2,7 @@ using Gustbound.Engine;
 
 namespace Gustbound.Game.Content.Templates;
 
-/// <summary>The reaper the revive calls up, tagged "reaper": a figure only, it meets nothing.</summary>
+/// <summary>The reaper the revive calls up, tagged "reaper": a figure that strikes the character, it meets nothing.</summary>
 public static class ReaperTemplate
 {
     public const string Tag = "reaper";
@@ -11,6 +11,7 @@ public static class ReaperTemplate
     {
         var root = TemplateParts.Root(parent, "Reaper", Tag);
         TemplateParts.Figure(root, TemplateRigs.Reaper, ReaperRig.ShowUp, loop: false, TemplateSorting.Reaper);
+        root.AddComponent<Reaper>();
         return root;
     }
 }

@@ -32,6 +32,7 @@ public static class StarTemplate
         renderer.SortingLayerName = TemplateSorting.WorldLayer;
         renderer.SortingOrder = TemplateSorting.Star;
         figure.AddComponent<Hover>();
+        root.AddComponent<Star>();
         return root;
     }
 }

@@ -10,6 +10,9 @@ public static class TemplateRigs
     private static readonly Lazy<RigDefinition> muzzleBlast = new(MuzzleBlastRig.Create);
     private static readonly Lazy<RigDefinition> arrowBird = new(ArrowBirdRig.Create);
     private static readonly Lazy<RigDefinition> reaper = new(ReaperRig.Create);
+    private static readonly Lazy<RigDefinition> crazyBear = new(GauRig.Create);
+    private static readonly Lazy<RigDefinition> angel = new(AngelRig.Create);
+    private static readonly Lazy<RigDefinition> tricycle = new(TricycleRig.Create);
 
     public static RigDefinition Bird => bird.Value;
 
@@ -22,6 +25,12 @@ public static class TemplateRigs
 
     public static RigDefinition Reaper => reaper.Value;
 
+    public static RigDefinition CrazyBear => crazyBear.Value;
+
+    public static RigDefinition Angel => angel.Value;
+
+    public static RigDefinition Tricycle => tricycle.Value;
+
     /// <summary>Every rig, for the gallery.</summary>
-    public static IEnumerable<RigDefinition> All => [Bird, BirdCannon, MuzzleBlast, ArrowBird, Reaper];
+    public static IEnumerable<RigDefinition> All => [Bird, BirdCannon, MuzzleBlast, ArrowBird, Reaper, CrazyBear, Angel, Tricycle];
 }

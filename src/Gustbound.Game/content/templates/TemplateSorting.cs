@@ -13,6 +13,9 @@ public static class TemplateSorting
     /// <summary>Behind even the far decorations: clouds hang high over the course.</summary>
     public const int Cloud = -30;
 
+    /// <summary>The course's props stand in front of the decorations behind the ground.</summary>
+    public const int Prop = 12;
+
     public const int Creature = 15;
 
     public const int Star = 16;
@@ -21,6 +24,9 @@ public static class TemplateSorting
 
     /// <summary>The reaper comes up behind the character it strikes.</summary>
     public const int Reaper = 18;
+
+    /// <summary>The bear's aiming arrow and power gauge, over the character it holds.</summary>
+    public const int AimIndicator = 24;
 
     public const string EffectLayer = "Foreground";
 

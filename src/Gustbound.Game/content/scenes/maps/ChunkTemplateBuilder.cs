@@ -11,9 +11,9 @@ namespace Gustbound.Game.Content.Scenes;
 /// <summary>
 /// Builds one chunk template from its data: the root with its <see cref="GroundController"/>, the solid
 /// "Ground" (tagged "ground" on the ground layer, drawn in the map's look), the decorations and the prop
-/// places. Everything is laid out in chunk-local units, so the course only has to move the root. Stars and
-/// jackfruit seeds are whole collectibles here; every other prop is a tagged place with a <see cref="PropPlace"/>
-/// and nothing drawn or met yet, where its own art and behaviour are attached.
+/// places. Everything is laid out in chunk-local units, so the course only has to move the root. Each prop is
+/// built by its kind's template (<see cref="PropTemplates"/>) and carries a <see cref="PropPlace"/> with what the
+/// file says of it; a kind without a template is a bare tagged place.
 /// </summary>
 public static class ChunkTemplateBuilder
 {
@@ -47,20 +47,18 @@ public static class ChunkTemplateBuilder
         var kind = prop.Kind;
         var position = prop.Position;
         GameObject place;
-        switch (kind.Name)
+        var template = PropTemplates.For(kind.Name);
+        if (template != null)
         {
-            case "star":
-                place = StarTemplate.Build(parent, kind.Name);
-                break;
-            case "jackFruitSeed":
-                place = JackFruitSeedTemplate.Build(parent, kind.Name);
-                // A seed on the ground is given by its foot; the seed is drawn round its middle.
-                if (position.Y - chunk.HeightAt(position.X) <= 2f * ChunkGeometry.GroundTolerance)
-                    position.Y += JackFruitSeedTemplate.HalfHeight * prop.Size;
-                break;
-            default:
-                place = new GameObject(kind.Name, parent) { Tag = kind.Tag, Layer = GameLayers.Props };
-                break;
+            place = template.Build(parent, new PropSite(kind.Name, chunk.Map, prop.Facing, prop.Speed));
+            // A prop that turns about its middle is given by its foot when it stands on the ground.
+            bool grounded = kind.Placement == Placement.Ground
+                || position.Y - chunk.HeightAt(position.X) <= 2f * ChunkGeometry.GroundTolerance;
+            if (grounded) position.Y += template.Lift * prop.Size;
+        }
+        else
+        {
+            place = new GameObject(kind.Name, parent) { Tag = kind.Tag, Layer = GameLayers.Props };
         }
         place.Transform.LocalPosition = new Vector3(position, 0f);
         place.Transform.LocalRotation = prop.Angle;

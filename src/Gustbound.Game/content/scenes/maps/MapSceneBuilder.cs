@@ -40,6 +40,7 @@ public static class MapSceneBuilder
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(chunks);
 
+        Gustbound.Engine.Physics.Physics2D.IgnoreLayerCollision(GameLayers.Player, GameLayers.PropFloor);
         var pool = new GameObject(PoolName).AddComponent<ObjectPool>();
         pool.PoolsPrefabs = new GameObject(PoolsPrefabsName, pool.Transform);
         var templates = new GameObject(TemplatesName, pool.Transform);

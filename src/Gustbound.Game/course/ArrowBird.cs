@@ -1,0 +1,136 @@
+using System.Collections;
+using System.Numerics;
+using Assets.Scripts.Constructor;
+using Gustbound.Engine;
+using Gustbound.Engine.Animation;
+using Gustbound.Engine.Physics;
+
+namespace Gustbound.Game;
+
+/// <summary>
+/// The cupid bird: once the flying character comes near it keeps pace alongside, shoots its four arrows
+/// at it and flies off to the right.
+/// </summary>
+public class ArrowBird : Component
+{
+    public const string ArrowPoolTag = "arrow";
+
+    /// <summary>Beyond this distance from the character the bird waits where it is.</summary>
+    public const float ReachDistance = 30f;
+
+    public const int Arrows = 4;
+
+    private static readonly WaitForSeconds WindUp = new(0.5f);
+    private static readonly WaitForSeconds TwoSeconds = new(2f);
+    private static readonly WaitForSeconds ThreeSeconds = new(3f);
+    private static readonly WaitForSeconds FiveSeconds = new(5f);
+
+    [NonSerialized] private bool isFire;
+    public Vector3 offSet;
+    public Transform? arrowPos;
+    [NonSerialized] private SkeletonAnimation? skeletonAnimation;
+    public string danBanAction = "dan ban";
+    public string idleAction = "idle";
+    [NonSerialized] private bool isStopFire;
+    public int speed;
+    [NonSerialized] private int arrowSize;
+    [NonSerialized] private Coroutine? flyAway;
+    [NonSerialized] private PlayerController? player;
+
+    /// <summary>Arrows left to shoot.</summary>
+    public int ArrowsLeft => arrowSize;
+
+    /// <summary>The bird has shot its last and is flying off.</summary>
+    public bool IsStopFire => isStopFire;
+
+    protected override void Awake()
+    {
+        skeletonAnimation = GetComponentInChildren<SkeletonAnimation>();
+        player = FindObjectOfType<PlayerController>();
+    }
+
+    protected override void OnEnable()
+    {
+        isFire = false;
+        arrowSize = Arrows;
+        isStopFire = false;
+        flyAway = null;
+    }
+
+    public float DistanceToPlayer() => player == null ? float.PositiveInfinity : Vector3.Distance(player.Transform.Position, Transform.Position);
+
+    /// <summary>One step of keeping pace: three tenths of the way to its place beside the character.</summary>
+    public void FlyParallel()
+    {
+        if (player == null) return;
+        var target = player.Transform.Position + offSet;
+        Transform.Position = Vector3.Lerp(Transform.Position, target, 0.3f);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (isStopFire)
+        {
+            // One flight off, stepped here: it moves and beats its wings faster every step until it is gone.
+            if (flyAway == null) flyAway = StartCoroutine(FlyAway());
+            else FlyOff();
+            return;
+        }
+        if (player == null || PlayerController.PlayerState != PlayerState.Normal || DistanceToPlayer() > ReachDistance) return;
+        if (!Sfx.IsPlaying(soundType.SFX_CartoonBird)) Sfx.Play(soundType.SFX_CartoonBird);
+        FlyParallel();
+        if (arrowSize > 0 && !isFire) StartCoroutine(Shoot());
+    }
+
+    public IEnumerator Shoot()
+    {
+        isFire = true;
+        SetAnim(danBanAction);
+        yield return WindUp;
+        arrowSize -= 1;
+        var from = arrowPos ?? Transform;
+        var arrow = ObjectPool.Instance.SpawnObjectFromPool(ArrowPoolTag, from.Position, from.Rotation);
+        Sfx.Play(soundType.SFX_CUPID_ATTACK_ARROW);
+        if (arrow != null)
+        {
+            var target = player!.Transform.Position;
+            var v = new Vector2(target.X - arrow.Transform.Position.X, target.Y - arrow.Transform.Position.Y);
+            arrow.Transform.Rotation = MathF.Atan2(v.Y, v.X) * Mathf.Rad2Deg + 95f;
+            var body = arrow.GetComponent<Rigidbody2D>();
+            if (body != null)
+            {
+                // A pooled arrow still carries its last flight.
+                body.Velocity = Vector2.Zero;
+                body.AngularVelocity = 0f;
+                // Not normalised: a farther target gets a faster arrow.
+                body.AddForce(v * 5f, ForceMode2D.Impulse);
+            }
+        }
+        isFire = false;
+        yield return TwoSeconds;
+        SetAnim(idleAction);
+        isStopFire = true;
+        yield return FiveSeconds;
+        arrow?.SetActive(false);
+    }
+
+    public IEnumerator FlyAway()
+    {
+        FlyOff();
+        yield return ThreeSeconds;
+        SetAnim(idleAction);
+        if (skeletonAnimation != null) skeletonAnimation.TimeScale = 1f;
+        GameObject.SetActive(false);
+    }
+
+    private void FlyOff()
+    {
+        Transform.Position += Transform.Right * (GameTime.DeltaTime * speed);
+        if (skeletonAnimation != null) skeletonAnimation.TimeScale += 0.03f;
+    }
+
+    private void SetAnim(string name)
+    {
+        if (skeletonAnimation != null) skeletonAnimation.AnimationName = name;
+    }
+}

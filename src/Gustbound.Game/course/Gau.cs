@@ -1,0 +1,154 @@
+using System.Collections;
+using Assets.Scripts.Constructor;
+using Gustbound.Engine;
+using Gustbound.Engine.Animation;
+using Gustbound.Engine.Physics;
+using Gustbound.Game.Content;
+
+namespace Gustbound.Game;
+
+/// <summary>
+/// The crazy bear: it grabs the character at its hand, lets the player fix a throwing angle with a first
+/// tap and a strength with a second, and throws.
+/// </summary>
+public class Gau : Component, ITrapEffect
+{
+    public const string IdleAction = "Idle";
+    public const string TakeUpAction = "Take up";
+    public const string IdleAfterTakeUpAction = "Idle after Take up";
+    public const string LaunchAction = "Launch";
+
+    /// <summary>The arrow's sweep before the first tap, in degrees.</summary>
+    public const float AngleFrom = -100f, AngleSpan = 80f;
+
+    private static readonly WaitForSecondsRealtime LaunchWindUp = new(0.5f);
+
+    [NonSerialized] private SkeletonAnimation? gauSkeleton;
+    [NonSerialized] private BoxCollider2D? boxCollider;
+    public Transform? handPos;
+    [NonSerialized] public bool isCollision;
+    [NonSerialized] private CalculatorTime calculatorAngle = new();
+    [NonSerialized] private CalculatorTime calculatorPower = new();
+    public Transform? arrow;
+    public FillBar? arrowImg;
+    /// <summary>The gauge's frame, shown and hidden with the arrow.</summary>
+    public GameObject? gauge;
+    [NonSerialized] private float power;
+    [NonSerialized] private bool IsThrow;
+    [NonSerialized] private bool IsScaleForce;
+    [NonSerialized] private float heldSince;
+
+    /// <summary>The power of the last throw.</summary>
+    public float Power => power;
+
+    public bool AngleFixed => IsThrow;
+
+    public bool Thrown => IsScaleForce;
+
+    protected override void Awake()
+    {
+        gauSkeleton = GetComponentInChildren<SkeletonAnimation>();
+        boxCollider = GetComponent<BoxCollider2D>();
+        calculatorAngle = new CalculatorTime();
+        calculatorPower = new CalculatorTime { maxValue = 100f, minValue = 20f, speed = 150f };
+    }
+
+    protected override void OnEnable()
+    {
+        IsThrow = false;
+        IsScaleForce = false;
+        isCollision = false;
+        SetArrowActive(false);
+        SetAnim(IdleAction);
+        Loop(true);
+        if (boxCollider != null) boxCollider.Enabled = true;
+    }
+
+    public void Effect()
+    {
+        heldSince = GameTime.Time;
+        isCollision = true;
+        SetArrowActive(true);
+        StartCoroutine(CrazyBearAnim());
+    }
+
+    public void SetArrowActive(bool isActive)
+    {
+        arrow?.GameObject.SetActive(isActive);
+        gauge?.SetActive(isActive);
+    }
+
+    public IEnumerator CrazyBearAnim()
+    {
+        if (boxCollider != null) boxCollider.Enabled = false;
+        SetAnim(TakeUpAction);
+        Sfx.Play(soundType.SFX_BEAR_THROW);
+        var character = PlayerController.Instance.Transform;
+        character.SetParent(handPos);
+        character.LocalPosition = default;
+        // The play position just after the grab started: the roar follows on the next frame.
+        yield return new WaitForSeconds(gauSkeleton?.TrackTime ?? 0f);
+        TutorialHand.Instance.CrazyBearGuide1();
+        SetAnim(IdleAfterTakeUpAction);
+        Sfx.Play(soundType.SFX_BEAR_ROAR);
+        Loop(true);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!isCollision || PlayerController.PlayerState != PlayerState.CrazyBear) return;
+        // A tap is the touch going down this frame: every physics step of that frame sees it.
+        bool tap = GameHost.Current.Input.WorldPointerWentDown || PlayInput.ActionPressed;
+        if (!tap && !IsScaleForce && GameTime.Time - heldSince >= CreatureTuning.BearPatience)
+        {
+            // Nobody taps: the bear does it itself, the angle first and the throw a moment later.
+            tap = true;
+            heldSince = GameTime.Time - CreatureTuning.BearPatience + CreatureTuning.BearSecondTap;
+        }
+        if (tap && !IsThrow)
+        {
+            IsThrow = true;
+        }
+        else if (tap)
+        {
+            IsScaleForce = true;
+            PlayerController.Instance.rb.BodyType = RigidbodyType2D.Dynamic;
+            StartCoroutine(CrazyBearLaunch());
+            CameraController.Instance.UpdateCamera(CameraState.Normal, 5f, 0f);
+        }
+        if (!IsThrow)
+        {
+            if (arrow != null) arrow.Rotation = AngleFrom + AngleSpan * calculatorAngle.CaculatorScaleForce();
+            return;
+        }
+        if (!IsScaleForce && arrowImg != null) arrowImg.FillAmount = calculatorPower.CaculatorScaleForce() / 100f;
+    }
+
+    public IEnumerator CrazyBearLaunch()
+    {
+        SetAnim(LaunchAction);
+        Loop(false);
+        yield return LaunchWindUp;
+        float angle = arrow == null ? 0f : Transform.Normalize(arrow.Rotation);
+        power = calculatorPower.CaculatorScaleForce();
+        var pc = PlayerController.Instance;
+        pc.CrazyBearState(angle + 75f, power);
+        if (!Sfx.IsPlaying(soundType.Character_Expression_Wow)) Sfx.Play(soundType.Character_Expression_Wow);
+        SetArrowActive(false);
+        SetAnim(IdleAction);
+        Loop(true);
+        pc.characterSetParent.SetParent();
+        // Let go for good: a bear that has thrown must not answer the taps of the next bear's grab.
+        isCollision = false;
+    }
+
+    private void SetAnim(string name)
+    {
+        if (gauSkeleton != null) gauSkeleton.AnimationName = name;
+    }
+
+    private void Loop(bool on)
+    {
+        if (gauSkeleton != null) gauSkeleton.Loop = on;
+    }
+}
