@@ -31,6 +31,18 @@ public class TricycleTests
         return bicycle;
     }
 
+    /// <summary>
+    /// Lays no more of the course and puts away the chunks already laid: the angel's lift carries the character
+    /// some 140 units on, down onto the chunks, where a prop met on the way (a mud pool, a spring, a gas pit)
+    /// would end the lift before the tricycle's end, as it ends any state.
+    /// </summary>
+    private static void NoCourseAhead()
+    {
+        var course = Component.FindObjectOfType<PlatformManager>()!;
+        course.Enabled = false;
+        course.groundObs!.GameObject.SetActive(false);
+    }
+
     private static SkeletonAnimation Figure(Bicycle b) => b.GetComponent<SkeletonAnimation>()!;
 
     [Fact]
@@ -111,6 +123,7 @@ public class TricycleTests
     public void AnAngelMetFromTheSeatTakesTheRiderOffAndTheTricyclesEndLeavesItBe()
     {
         using var s = CreatureSetup.Flying();
+        NoCourseAhead();
         var bicycle = Mounted(s);
         var pc = s.Player;
         var angel = Build(AngelTemplate.Build, new Vector2(bicycle.Transform.Position.X + 8f, 1.3f));
