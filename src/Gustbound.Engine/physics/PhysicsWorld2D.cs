@@ -304,7 +304,12 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
 
     internal void QueueSync(PhysicsNode node) => dirty.Add(node);
 
-    /// <summary>Moves the body to its object's pose if that differs; true when it moved.</summary>
+    /// <summary>
+    /// Moves the body to its object's pose if that differs; true when it moved in a way that can change
+    /// what it touches. A body only turned about its own origin whose shapes are all circles round that
+    /// origin (a saw blade spinning in place) moves none of them, so it wakes nothing: waking it every step
+    /// kept whatever rested on it awake and rocking for ever, and a run never ended there.
+    /// </summary>
     private bool PoseFromTransform(PhysicsNode n, Body body)
     {
         var t = n.GameObject.Transform;
@@ -312,10 +317,24 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
         var p = new AVec(p3.X, p3.Y);
         float a = t.WorldRotationRaw * AetherMath.DegToRad;
         if (p == body.Position && a == body.Rotation) return false;
+        bool turnedInPlace = p == body.Position && RoundAboutOrigin(body);
         body.SetTransformIgnoreContacts(ref p, a);
         n.WrittenPosition = p;
         n.WrittenAngle = a;
+        if (turnedInPlace) return false;
         needsPairing = true;
+        return true;
+    }
+
+    /// <summary>Whether every shape on the body is a circle centred on the body's origin, so turning it moves nothing.</summary>
+    private static bool RoundAboutOrigin(Body body)
+    {
+        var fixtures = body.FixtureList;
+        if (fixtures.Count == 0) return false;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            if (fixtures[i].Shape is not nkast.Aether.Physics2D.Collision.Shapes.CircleShape circle || circle.Position != AVec.Zero) return false;
+        }
         return true;
     }
 

@@ -49,6 +49,9 @@ public class JumpingMachine : Component
         // Exactly the full time: a machine carries once per activation.
         if (time != RideTime) return;
         var pc = PlayerController.Instance;
+        // Met from a tricycle's seat, the carry takes the rider off: left a trigger under the tricycle, the
+        // character the carry lets go fell through the course for good.
+        pc.GetOffBicycle();
         pc.player.AmountSpringsUsed += 1;
         pc.rb.BodyType = RigidbodyType2D.Static;
         PlayerController.PlayerState = PlayerState.Jumping;

@@ -28,10 +28,11 @@ public partial class PlayerController
     }
 
     /// <summary>
-    /// An encounter met from a tricycle's seat takes the character off it: solid again and free to turn, and
-    /// back under its own parent unless the creature already holds it (the bear's paw).
+    /// An encounter met from a tricycle's seat (a jumping machine's carry among them) takes the character off
+    /// it: solid again and free to turn, and back under its own parent unless the creature already holds it
+    /// (the bear's paw).
     /// </summary>
-    private void GetOffBicycle()
+    internal void GetOffBicycle()
     {
         if (PlayerState != PlayerState.Riding) return;
         if (Transform.Parent?.GameObject.GetComponent<Bicycle>() != null) characterSetParent.SetParent();

@@ -99,6 +99,38 @@ public class RigidbodyTests
         Assert.Equal(90f, rb.Transform.Rotation, 2);
     }
 
+    /// <summary>
+    /// A round saw blade spins by having its kinematic body turned every step; a turn about its middle moves
+    /// none of its shape, so what rests on it settles and sleeps as on any still ground (woken every step, it
+    /// rocked for ever and never came to rest). A wheel turned about a point off its middle still wakes what it
+    /// touches, and the turns themselves always land.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.3f, false)]
+    public void WhatRestsOnAWheelTurningInPlaceFallsAsleep(float offCentre, bool sleeps)
+    {
+        using var rig = new PhysicsRig();
+        var (wheel, circle) = rig.Body<CircleCollider2D>("wheel", Vector2.Zero, RigidbodyType2D.Kinematic);
+        circle.Radius = 1f;
+        circle.Offset = new Vector2(offCentre, 0f);
+        // A character's capsule come to rest a little off the top, held there by friction.
+        var (box, capsule) = rig.Body<CapsuleCollider2D>("box", new Vector2(offCentre + 0.34f, 1.68f));
+        capsule.Size = new Vector2(0.6f, 1.4f);
+        box.SharedMaterial = new PhysicsMaterial2D { Friction = 0.6f, Bounciness = 0f };
+        box.FreezeRotation = true;
+        int steps = 150;
+        for (int i = 1; i <= steps; i++)
+        {
+            // Whole turns, so the off-centre wheel is back under the box at the end.
+            wheel.MoveRotation(wheel.Rotation - 360f / 50f);
+            rig.Steps(1);
+            Assert.Equal(-360f / 50f * i, wheel.Rotation, 2);
+        }
+        Assert.Equal(sleeps, !box.IsAwake);
+        if (sleeps) Assert.Equal(Vector2.Zero, box.Velocity);
+    }
+
     [Fact]
     public void TransformWritesTeleportTheBodyAndItsOwnWritesDoNotComeBack()
     {

@@ -11,13 +11,15 @@ namespace Gustbound.Game.Tests.Course;
 public class StartAreaTests
 {
     [Theory]
-    [InlineData(-70f, 2f, -50f, 5f)] // low and flat out towards the road's end
-    [InlineData(-60f, 120f, -50f, 30f)] // high above it, climbing
-    public void ACharacterFlyingBackPastTheStartStaysOnTheCourseAndItsRunEnds(float x, float y, float vx, float vy)
+    [InlineData(-70f, 2f, -50f, 5f, false)] // low and flat out towards the road's end
+    [InlineData(-60f, 120f, -50f, 30f, false)] // high above it, climbing
+    [InlineData(-77f, 3f, -50f, 0f, true)] // at the wall at full speed, passing through things after a boost
+    public void ACharacterFlyingBackPastTheStartStaysOnTheCourseAndItsRunEnds(float x, float y, float vx, float vy, bool passingThrough)
     {
         using var s = RunSetup.StartRun();
         s.EnterFreeFlight();
         s.Place(new Vector2(x, y), new Vector2(vx, vy));
+        if (passingThrough) s.Player.GetComponent<CharacterCollider>()!.SetColliderTriggerWithIEnumarator();
         float lowest = float.PositiveInfinity;
         bool ended = s.Until(() =>
         {

@@ -139,6 +139,33 @@ public class TricycleTests
         Assert.Equal(PlayerState.Angle, PlayerController.PlayerState);
     }
 
+    /// <summary>
+    /// A jumping machine met from the seat takes the rider off as a creature does: when its carry ends the
+    /// character is solid and free, and lands on the road instead of falling through the course.
+    /// </summary>
+    [Fact]
+    public void AJumpingMachineMetFromTheSeatTakesTheRiderOffAndLetsItLand()
+    {
+        using var s = CreatureSetup.Flying();
+        var bicycle = Mounted(s);
+        var pc = s.Player;
+        var holder = new GameObject("Test props");
+        var machine = JumpingMachineTemplate.Build(holder.Transform, new PropSite("machine", 1));
+        // Set down round the rider (the tricycle below would sweep a machine on the road away first).
+        machine.Transform.Position = pc.Transform.Position - new Vector3(0f, 0.4f, 0f);
+        Assert.True(s.Until(() => PlayerController.PlayerState == PlayerState.Jumping, 2f), "the machine never took the rider");
+        Assert.NotSame(bicycle.Transform, pc.Transform.Parent);
+        Assert.False(pc.GetComponent<CapsuleCollider2D>()!.IsTrigger);
+
+        Assert.True(s.Until(() => PlayerController.PlayerState != PlayerState.Jumping, JumpingMachine.RideTime + 1f));
+        Assert.Equal(PlayerState.Normal, PlayerController.PlayerState);
+        Assert.False(pc.GetComponent<CapsuleCollider2D>()!.IsTrigger);
+        Assert.Equal(RigidbodyType2D.Dynamic, pc.rb.BodyType);
+        // It comes down on the road, or on the tricycle it left, and may ride that on.
+        s.Seconds(2f);
+        Assert.True(pc.Transform.Position.Y > -2f, $"the character fell through the road to {pc.Transform.Position}");
+    }
+
     [Fact]
     public void OnlyTheTricycleTheCharacterRidesDrives()
     {

@@ -71,6 +71,8 @@ public class FullRunScenarioTests(ITestOutputHelper output)
         Assert.Equal(2, s.Player.player.AmountFartUsed);
 
         // Held still for a second: a spring also holds the character frozen, for half a second, before it flings it on.
+        // Rest is the freeze on the ground or a thorn bush's stop (the bush holds the body static for good); either
+        // way the countdown then ends the run where the character stands.
         // A guide that comes up on the way (the first star's) is answered with a touch, as a player does.
         int still = 0;
         for (int frame = 0; frame < 180 * 60 && still < 60; frame++)
@@ -81,7 +83,9 @@ public class FullRunScenarioTests(ITestOutputHelper output)
                 continue;
             }
             s.Frames(1);
-            bool frozen = s.Player.rb.Constraints == RigidbodyConstraints2D.FreezeAll && s.Player.rb.Velocity == Vector2.Zero;
+            var body = s.Player.rb;
+            bool held = body.Constraints == RigidbodyConstraints2D.FreezeAll || body.BodyType == RigidbodyType2D.Static;
+            bool frozen = PlayerController.PlayerState == PlayerState.Normal && held && body.Velocity == Vector2.Zero;
             still = frozen ? still + 1 : 0;
         }
         Assert.True(still >= 60, "the character never came to rest");

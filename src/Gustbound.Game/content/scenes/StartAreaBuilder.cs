@@ -26,7 +26,12 @@ public static class StartAreaBuilder
     /// </summary>
     public const float EndWallHeight = 2000f;
 
-    public const float EndWallThickness = 4f;
+    /// <summary>
+    /// Thicker than twice the farthest a boost's pass-through carries the character (0.4 s at the clamped
+    /// 50 units a second, 20 units): a character boosted back into the wall turns solid again nearer its
+    /// road face and is pushed out onto the road, never out of its far side into the void.
+    /// </summary>
+    public const float EndWallThickness = 60f;
 
     public static GameObject Build()
     {
