@@ -39,6 +39,7 @@ internal sealed class ContactDispatcher
     private void SendTo(GameObject obj, Collider2D self, Collider2D other, ContactPhase phase, bool trigger, Vector2 relativeVelocity)
     {
         if (!obj.activeInHierarchy || obj.IsDestroyed) return;
+        var profile = host.Profile is { ByComponentType: true } p ? p : null;
         var list = obj.ComponentList;
         int n = list.Count;
         for (int j = 0; j < n && j < list.Count; j++)
@@ -49,8 +50,10 @@ internal sealed class ContactDispatcher
             if (c.destroyed || !c.awoken) continue;
             var t = c.TypeInfo;
             if (!t.HasContactCallbacks) continue;
+            long called = profile == null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
             if (trigger) SendTrigger(c, t, other, phase);
             else SendCollision(c, t, self, other, phase, relativeVelocity);
+            profile?.LapCallback(c.GetType(), FrameProfile.Callback.Contact, called);
         }
     }
 
