@@ -10,7 +10,7 @@ namespace Gustbound.Bench;
 /// </summary>
 public static class Breakdown
 {
-    private const int ClassesShown = 24;
+    private const int ClassesShown = 30;
 
     private static readonly Dictionary<FramePhase, string> Labels = new()
     {
@@ -56,12 +56,16 @@ public static class Breakdown
         Session.Play(paths("c0"), seed: 100, frames, draw: false, byClass, profile: classes);
         double classFrames = Math.Max(1, byClass.RunFrames);
         var rows = classes.ByType()
-            .Select(r => (Name: r.Type.Name + "." + r.Callback, Us: r.Ticks / (double)Stopwatch.Frequency / classFrames * 1e6))
+            .Select(r => (Name: r.Type.Name + "." + r.Callback, Calls: r.Calls / classFrames, Us: r.Ticks / (double)Stopwatch.Frequency / classFrames * 1e6))
             .OrderByDescending(r => r.Us)
             .ToList();
         double classWhole = byClass.FrameUs.Whole;
-        Console.WriteLine($"run frame by class and callback (one session, every callback timed: {classWhole:0.0} us a frame; the {Math.Min(ClassesShown, rows.Count)} costliest of {rows.Count}):");
-        foreach (var (name, us) in rows.Take(ClassesShown))
-            Console.WriteLine($"  {name,-44} {us,7:0.00} us {us / Math.Max(1e-9, classWhole),6:P0}");
+        // Each timed call carries its own two timestamps, so classes with many components read high.
+        double perCall = FrameProfile.TimingTicksPerCall() / Stopwatch.Frequency * 1e9;
+        Console.WriteLine($"run frame by class and callback (one session, every callback timed: {classWhole:0.0} us a frame, " +
+                          $"up to {perCall:0} ns of it the timing of each call; the {Math.Min(ClassesShown, rows.Count)} costliest of {rows.Count}):");
+        foreach (var (name, calls, us) in rows.Take(ClassesShown))
+            Console.WriteLine($"  {name,-44} {us,7:0.00} us {calls,7:0.0} calls a frame");
+        Console.WriteLine($"  calls a frame in all: {rows.Sum(r => r.Calls):0}");
     }
 }

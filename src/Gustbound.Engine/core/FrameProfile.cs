@@ -17,6 +17,7 @@ public sealed class FrameProfile
     private static readonly int CallbackCount = Enum.GetValues<Callback>().Length;
 
     private readonly long[] phases = new long[Enum.GetValues<FramePhase>().Length];
+    // Per class: ticks of each callback kind, then the calls of each.
     private readonly Dictionary<Type, long[]> byType = new();
 
     /// <summary>Whether each callback is timed by its component's class (costs a timestamp per call).</summary>
@@ -28,14 +29,24 @@ public sealed class FrameProfile
     /// <summary>Ticks spent so far in <paramref name="phase"/>.</summary>
     public long Ticks(FramePhase phase) => phases[(int)phase];
 
-    /// <summary>Ticks spent so far in every callback of one kind by components of each class.</summary>
-    public IEnumerable<(Type Type, Callback Callback, long Ticks)> ByType()
+    /// <summary>Ticks spent so far in every callback of one kind by components of each class, and how many calls they were.</summary>
+    public IEnumerable<(Type Type, Callback Callback, long Ticks, long Calls)> ByType()
     {
         foreach (var (type, ticks) in byType)
         {
-            for (int i = 0; i < ticks.Length; i++)
-                if (ticks[i] > 0) yield return (type, (Callback)i, ticks[i]);
+            for (int i = 0; i < CallbackCount; i++)
+                if (ticks[CallbackCount + i] > 0) yield return (type, (Callback)i, ticks[i], ticks[CallbackCount + i]);
         }
+    }
+
+    /// <summary>Ticks that timing one callback adds by itself (its two timestamps and the book-keeping), measured here.</summary>
+    public static double TimingTicksPerCall()
+    {
+        var probe = new FrameProfile();
+        const int Calls = 200_000;
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < Calls; i++) probe.LapCallback(typeof(FrameProfile), Callback.Update, Stopwatch.GetTimestamp());
+        return (Stopwatch.GetTimestamp() - start) / (double)Calls;
     }
 
     /// <summary>Forgets everything measured so far.</summary>
@@ -64,8 +75,9 @@ public sealed class FrameProfile
     {
         long now = Stopwatch.GetTimestamp();
         if (!Counting) return now;
-        if (!byType.TryGetValue(type, out var ticks)) byType[type] = ticks = new long[CallbackCount];
+        if (!byType.TryGetValue(type, out var ticks)) byType[type] = ticks = new long[2 * CallbackCount];
         ticks[(int)callback] += now - since;
+        ticks[CallbackCount + (int)callback]++;
         return now;
     }
 }

@@ -30,9 +30,11 @@ internal sealed class ContactDispatcher
     {
         if (self.IsDestroyed || self.owner == null) return;
         var obj = self.owner;
-        SendTo(obj, self, other, phase, trigger, relativeVelocity);
+        // Most pairs touching are props resting on the ground, heard by nobody at all.
+        int bit = ComponentTypeInfo.ContactBit(trigger, (int)phase);
+        if ((obj.contactCallbacks & bit) != 0) SendTo(obj, self, other, phase, trigger, relativeVelocity);
         var rb = self.AttachedRigidbody;
-        if (rb != null && !rb.IsDestroyed && rb.owner != null && rb.owner != obj)
+        if (rb != null && !rb.IsDestroyed && rb.owner != null && rb.owner != obj && (rb.owner.contactCallbacks & bit) != 0)
             SendTo(rb.owner, self, other, phase, trigger, relativeVelocity);
     }
 
