@@ -52,7 +52,7 @@ public static class Program
             // The runtime compiles hot code again, optimised, only after it has run a while; an
             // untimed session of each kind first, so that no measured frame runs first-pass code.
             Session.Play(Paths(root, cache, "warm-s"), seed: 99, frames, draw: false, totals: null);
-            if (!runFrameOnly) Session.Play(Paths(root, cache, "warm-d"), seed: 99, frames, draw: true, totals: null);
+            Session.Play(Paths(root, cache, "warm-d"), seed: 99, frames, draw: true, totals: null);
 
             var simulation = new Totals();
             for (int i = 0; i < sessions; i++) Session.Play(Paths(root, cache, "s" + i), seed: 100 + i, frames, draw: false, simulation);
