@@ -12,13 +12,16 @@ public sealed record BellInstrument(double Ratio = 3.5, double Index = 3, double
         int length = Math.Max(0, Math.Min(Synth.Samples(Decay), buffer.Length - start));
         var fm = new FmOperator(Ratio);
         int attackSamples = Math.Max(1, Synth.Samples(Attack));
+        // Both decays are exponentials, so each sample's value is the last one times a constant.
+        double fall = Math.Exp(-5.0 / Math.Max(1, length)), fade = 1;
+        double indexFall = Math.Exp(-1.0 / (IndexDecay * Synth.SampleRate)), index = Index * velocity;
+        double perSample = 1.0 / Math.Max(1, length), perAttack = 1.0 / attackSamples;
         for (int i = 0; i < length; i++)
         {
-            double t = Synth.Seconds(i);
-            double u = i / (double)length;
-            double amp = Math.Exp(-5 * u) * (1 - u) * Math.Min(1, i / (double)attackSamples);
-            double index = Index * velocity * Math.Exp(-t / IndexDecay);
+            double amp = fade * (1 - i * perSample) * Math.Min(1, i * perAttack);
             buffer[start + i] += (float)(fm.Next(hz, index) * amp * velocity);
+            fade *= fall;
+            index *= indexFall;
         }
     }
 }

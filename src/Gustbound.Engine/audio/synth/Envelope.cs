@@ -51,7 +51,7 @@ public sealed class Envelope
         double from = levels[cursor], to = levels[cursor + 1];
         double u = t1 > t0 ? (t - t0) / (t1 - t0) : 1;
         double curve = curves[cursor + 1];
-        double shaped = curve == 1 ? u : curve > 1 ? 1 - Math.Pow(1 - u, curve) : Math.Pow(u, 1 / curve);
+        double shaped = curve == 1 ? u : curve > 1 ? 1 - SynthMath.Pow(1 - u, curve) : SynthMath.Pow(u, 1 / curve);
         return from + (to - from) * shaped;
     }
 

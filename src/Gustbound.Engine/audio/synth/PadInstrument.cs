@@ -8,6 +8,8 @@ public sealed record PadInstrument(Waveform Shape = Waveform.Saw, int Voices = 3
 
     public override double TailSeconds => Envelope.Release;
 
+    public override bool VelocityIsGain => true;
+
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
         int length = NoteLength(buffer, start, gateSamples);

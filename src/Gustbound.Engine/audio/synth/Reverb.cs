@@ -58,4 +58,47 @@ public sealed class Reverb
         }
         return sum;
     }
+
+    /// <summary>
+    /// Replaces a run of dry samples with the reverberated ones, exactly as sample by sample would. The combs
+    /// run side by side and the diffusers one after another, so each can take the whole run in turn.
+    /// </summary>
+    public void Process(Span<float> block)
+    {
+        if (block.IsEmpty) return;
+        Span<float> input = block.Length <= 4096 ? stackalloc float[block.Length] : new float[block.Length];
+        block.CopyTo(input);
+        block.Clear();
+        float keep = 1 - damp;
+        for (int c = 0; c < combs.Length; c++)
+        {
+            float[] line = combs[c];
+            int p = combPos[c];
+            float store = combStore[c];
+            for (int i = 0; i < block.Length; i++)
+            {
+                float y = line[p];
+                store = y * keep + store * damp;
+                line[p] = input[i] * 0.03f + store * feedback;
+                if (++p == line.Length) p = 0;
+                block[i] += y;
+            }
+            combPos[c] = p;
+            combStore[c] = store;
+        }
+        for (int a = 0; a < allpasses.Length; a++)
+        {
+            float[] line = allpasses[a];
+            int p = allpassPos[a];
+            for (int i = 0; i < block.Length; i++)
+            {
+                float sum = block[i];
+                float buffered = line[p];
+                line[p] = sum + buffered * 0.5f;
+                block[i] = buffered - sum;
+                if (++p == line.Length) p = 0;
+            }
+            allpassPos[a] = p;
+        }
+    }
 }

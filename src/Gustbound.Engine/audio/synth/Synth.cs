@@ -7,7 +7,7 @@ public static class Synth
     public const int SampleRate = AudioClip.DefaultSampleRate;
 
     /// <summary>Bumped whenever a synthesiser building block changes its output, so cached clips are remade.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>Number of samples in the given duration, rounded to the nearest sample.</summary>
     public static int Samples(double seconds) => (int)Math.Round(Math.Max(0, seconds) * SampleRate);

@@ -18,8 +18,8 @@ internal static class SoundParts
         {
             double t = Synth.Seconds(i);
             double u = i / (double)length;
-            double hz = endHz + (startHz - endHz) * Math.Exp(-t / pitchTime);
-            double amp = Math.Pow(1 - u, 2.2) * Math.Min(1, i / 24.0);
+            double hz = endHz + (startHz - endHz) * SynthMath.Exp(-t / pitchTime);
+            double amp = SynthMath.Pow(1 - u, 2.2) * Math.Min(1, i / 24.0);
             buffer[offset + i] += (float)(sine.Next(hz) * amp * gain);
         }
     }
