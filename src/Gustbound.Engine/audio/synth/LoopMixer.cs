@@ -17,8 +17,10 @@ public static class LoopMixer
     /// downbeat comes <see cref="Song.LeadIn"/> seconds in. With <paramref name="noteCacheSamples"/> above zero, a
     /// note a track plays again at the same pitch, length and written velocity is made once and mixed in again,
     /// its played velocity as a gain (the instruments whose velocity is only a gain share one take at every velocity).
+    /// The buses and kept notes live in <paramref name="workspace"/> when it holds <see cref="WorkspaceSamples"/>
+    /// (so one workspace can serve song after song), otherwise in one made for the call.
     /// </summary>
-    public static void MixInto(Song song, Span<float> destination, double tailSeconds, int noteCacheSamples = 0)
+    public static void MixInto(Song song, Span<float> destination, double tailSeconds, int noteCacheSamples = 0, float[]? workspace = null)
     {
         int loop = song.LoopSamples;
         if (destination.Length < loop) throw new ArgumentException("the buffer is shorter than the loop", nameof(destination));
@@ -26,28 +28,26 @@ public static class LoopMixer
         int total = loop + Synth.Samples(tailSeconds);
         int lead = Math.Clamp(Synth.Samples(song.LeadIn), 0, loop - 1);
         // A note's jittered start can come before the one written ahead of it; notes are taken this far ahead of the block.
-        int margin = (int)Math.Ceiling(song.TimingSpread * Synth.SampleRate) + 2;
+        int margin = Margin(song);
 
         var parts = new Part[song.Tracks.Count];
         bool anyReverb = false, anyEcho = false;
-        int longest = 1;
         for (int t = 0; t < parts.Length; t++)
         {
             Track track = song.Tracks[t];
-            var part = parts[t] = new Part(t, track, new SynthRandom(song.Name + "/" + track.Name));
+            parts[t] = new Part(t, track, new SynthRandom(song.Name + "/" + track.Name));
             anyReverb |= track.ReverbSend > 0;
             anyEcho |= track.EchoSend > 0;
-            foreach (Note note in part.Notes)
-            {
-                int gate = (int)Math.Ceiling(song.SampleAt(note.Beat + note.Beats) - song.SampleAt(note.Beat)) + 2;
-                longest = Math.Max(longest, gate + part.TailSamples);
-            }
         }
-        // A whole number of blocks, so every block lies in one straight run of the ring.
-        int window = (BlockSamples + 2 * margin + longest + 2 * BlockSamples - 1) / BlockSamples * BlockSamples;
-        var buses = new Buses(window, anyReverb, anyEcho);
-        var scratch = new float[longest];
-        var cache = noteCacheSamples > 0 ? new NoteCache(noteCacheSamples) : null;
+        int longest = LongestNote(song);
+        int window = Window(song, longest);
+        int needed = WorkspaceSamples(song, noteCacheSamples);
+        if (workspace == null || workspace.Length < needed) workspace = new float[needed];
+        // The workspace: three ring buses, room for one note, then the kept notes.
+        Array.Clear(workspace, 0, 3 * window + longest);
+        var buses = new Buses(workspace, window, anyReverb, anyEcho);
+        var scratch = new ArraySegment<float>(workspace, 3 * window, longest);
+        var cache = noteCacheSamples > 0 ? new NoteCache(workspace, 3 * window + longest, noteCacheSamples) : null;
         var echo = anyEcho ? new DelayLine(song.EchoBeats * 60 / song.Bpm, song.EchoFeedback, 4000) : null;
         var reverb = anyReverb ? new Reverb(song.ReverbRoom, song.ReverbDamping) : null;
         var dc = new OnePole(18);
@@ -92,7 +92,35 @@ public static class LoopMixer
         }
     }
 
-    private static void Play(Song song, Part part, Note note, int total, Buses buses, float[] scratch, NoteCache? cache)
+    /// <summary>Samples of workspace <see cref="MixInto"/> needs for a song with a note cache of the given size.</summary>
+    public static int WorkspaceSamples(Song song, int noteCacheSamples)
+    {
+        int longest = LongestNote(song);
+        return 3 * Window(song, longest) + longest + Math.Max(0, noteCacheSamples);
+    }
+
+    private static int Margin(Song song) => (int)Math.Ceiling(song.TimingSpread * Synth.SampleRate) + 2;
+
+    // A whole number of blocks, so every block lies in one straight run of the ring.
+    private static int Window(Song song, int longest) =>
+        (BlockSamples + 2 * Margin(song) + longest + 2 * BlockSamples - 1) / BlockSamples * BlockSamples;
+
+    private static int LongestNote(Song song)
+    {
+        int longest = 1;
+        foreach (Track track in song.Tracks)
+        {
+            int tail = Synth.Samples(track.Instrument.TailSeconds);
+            foreach (Note note in track.Notes)
+            {
+                int gate = (int)Math.Ceiling(song.SampleAt(note.Beat + note.Beats) - song.SampleAt(note.Beat)) + 2;
+                longest = Math.Max(longest, gate + tail);
+            }
+        }
+        return longest;
+    }
+
+    private static void Play(Song song, Part part, Note note, int total, Buses buses, ArraySegment<float> scratch, NoteCache? cache)
     {
         Track track = part.Track;
         SynthRandom random = part.Random;
@@ -110,20 +138,19 @@ public static class LoopMixer
         if (cache == null)
         {
             int length = gate + part.TailSamples;
-            float[] take;
             if (length <= room)
             {
-                take = scratch;
-                Array.Clear(take, 0, length);
+                Array.Clear(scratch.Array!, scratch.Offset, length);
+                instrument.Play(scratch.Array!, scratch.Offset, gate, hz, velocity, random);
+                sound = scratch.AsSpan(0, length);
             }
             else
             {
                 // Cut off by the end of the song: the instrument is told so, as it would be by a buffer ending there.
-                length = room;
-                take = new float[room];
+                var cut = new float[room];
+                instrument.Play(cut, 0, gate, hz, velocity, random);
+                sound = cut;
             }
-            instrument.Play(take, 0, gate, hz, velocity, random);
-            sound = take.AsSpan(0, length);
             gain = 1;
         }
         else
@@ -132,14 +159,22 @@ public static class LoopMixer
             int writtenGate = Math.Max(1, (int)Math.Round(song.SampleAt(note.Beat + note.Beats)) - (int)Math.Round(song.SampleAt(note.Beat)));
             double takeVelocity = instrument.VelocityIsGain ? 1 : note.Velocity;
             if (takeVelocity <= 0) return;
-            float[]? take = cache.Find(part.Index, hz, writtenGate, takeVelocity);
-            if (take == null)
+            int length = writtenGate + part.TailSamples;
+            ReadOnlySpan<float> take = cache.Find(part.Index, hz, writtenGate, takeVelocity);
+            if (take.IsEmpty)
             {
-                take = new float[writtenGate + part.TailSamples];
-                instrument.Play(take, 0, writtenGate, hz, takeVelocity, random);
-                cache.Keep(part.Index, hz, writtenGate, takeVelocity, take);
+                int at = cache.Make(part.Index, hz, writtenGate, takeVelocity, length);
+                float[] into = scratch.Array!;
+                if (at < 0)
+                {
+                    // Too long to keep: made for this once.
+                    at = scratch.Offset;
+                    Array.Clear(into, at, length);
+                }
+                instrument.Play(into, at, writtenGate, hz, takeVelocity, random);
+                take = into.AsSpan(at, length);
             }
-            sound = take.AsSpan(0, Math.Min(take.Length, room));
+            sound = take[..Math.Min(take.Length, room)];
             gain = (float)(velocity / takeVelocity);
         }
         buses.Add(sound, start, gain * (float)track.Gain, (float)(track.Gain * track.ReverbSend) * gain, (float)(track.Gain * track.EchoSend) * gain);
@@ -172,20 +207,23 @@ public static class LoopMixer
 
     private sealed class Buses
     {
-        public readonly float[] Dry;
-        public readonly float[] Reverb;
-        public readonly float[] Echo;
+        public readonly ArraySegment<float> Dry;
+        public readonly ArraySegment<float> Reverb;
+        public readonly ArraySegment<float> Echo;
 
-        public Buses(int window, bool reverb, bool echo)
+        public Buses(float[] workspace, int window, bool reverb, bool echo)
         {
-            Dry = new float[window];
-            Reverb = reverb ? new float[window] : [];
-            Echo = echo ? new float[window] : [];
+            Window = window;
+            Dry = new ArraySegment<float>(workspace, 0, window);
+            Reverb = reverb ? new ArraySegment<float>(workspace, window, window) : default;
+            Echo = echo ? new ArraySegment<float>(workspace, 2 * window, window) : default;
         }
+
+        public int Window { get; }
 
         public void Add(ReadOnlySpan<float> sound, int start, float dry, float reverb, float echo)
         {
-            int window = Dry.Length;
+            int window = Window;
             int at = start % window;
             // The ring wraps at most once inside a note, so the note goes in as one or two straight runs.
             int first = Math.Min(sound.Length, window - at);
@@ -196,8 +234,8 @@ public static class LoopMixer
         private void AddRun(ReadOnlySpan<float> sound, int at, float dry, float reverb, float echo)
         {
             Mix.AddInto(Dry.AsSpan(at, sound.Length), sound, dry);
-            if (Reverb.Length > 0 && reverb != 0) Mix.AddInto(Reverb.AsSpan(at, sound.Length), sound, reverb);
-            if (Echo.Length > 0 && echo != 0) Mix.AddInto(Echo.AsSpan(at, sound.Length), sound, echo);
+            if (Reverb.Count > 0 && reverb != 0) Mix.AddInto(Reverb.AsSpan(at, sound.Length), sound, reverb);
+            if (Echo.Count > 0 && echo != 0) Mix.AddInto(Echo.AsSpan(at, sound.Length), sound, echo);
         }
     }
 }

@@ -22,18 +22,20 @@ public sealed record MusicSound(string Name, Song Score) : SoundRecipe(Name)
     /// </summary>
     public double NoteCacheSeconds { get; init; } = 60;
 
+    public override int WorkspaceSamples => LoopMixer.WorkspaceSamples(Score, Synth.Samples(NoteCacheSeconds));
+
     public override string Describe() => base.Describe() + "\n" + Score.Describe();
 
     protected override float[] Synthesize(SynthRandom random)
     {
         var loop = new float[Score.LoopSamples];
-        SynthesizeLoop(loop, random);
+        SynthesizeLoop(loop, random, null);
         return loop;
     }
 
-    protected override void SynthesizeLoop(Span<float> loop, SynthRandom random)
+    protected override void SynthesizeLoop(Span<float> loop, SynthRandom random, float[]? workspace)
     {
         loop.Clear();
-        LoopMixer.MixInto(Score, loop, TailSeconds, Synth.Samples(NoteCacheSeconds));
+        LoopMixer.MixInto(Score, loop, TailSeconds, Synth.Samples(NoteCacheSeconds), workspace);
     }
 }

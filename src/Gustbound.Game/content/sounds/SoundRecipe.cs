@@ -40,9 +40,10 @@ public abstract record SoundRecipe(string Name)
 
     /// <summary>
     /// Renders the finished clip into the first <see cref="SampleCount"/> samples of <paramref name="buffer"/>,
-    /// whatever they held, so one buffer can serve clip after clip.
+    /// whatever they held, so one buffer can serve clip after clip. A recipe that mixes in pieces keeps its
+    /// scratch in <paramref name="workspace"/> when that holds <see cref="WorkspaceSamples"/>.
     /// </summary>
-    public void RenderInto(Span<float> buffer)
+    public void RenderInto(Span<float> buffer, float[]? workspace = null)
     {
         var random = new SynthRandom(Name);
         int count = SampleCount;
@@ -50,7 +51,7 @@ public abstract record SoundRecipe(string Name)
         var samples = buffer[..count];
         if (Loops)
         {
-            SynthesizeLoop(samples, random);
+            SynthesizeLoop(samples, random, workspace);
             // Run once round the loop first, so the filter starts the pass already holding the loop's end.
             var rumble = new OnePole(15);
             foreach (float x in samples) rumble.HighPass(x);
@@ -73,8 +74,11 @@ public abstract record SoundRecipe(string Name)
         SoundLevels.Level(samples, Group);
     }
 
+    /// <summary>Scratch samples <see cref="RenderInto"/> can be lent so that it makes no garbage of its own.</summary>
+    public virtual int WorkspaceSamples => 0;
+
     /// <summary>Writes one pass of a loop into <paramref name="loop"/> (exactly <see cref="SampleCount"/> long); by default from <see cref="Synthesize"/>.</summary>
-    protected virtual void SynthesizeLoop(Span<float> loop, SynthRandom random)
+    protected virtual void SynthesizeLoop(Span<float> loop, SynthRandom random, float[]? workspace)
     {
         float[] raw = Synthesize(random);
         // A loop must come out exactly one pass long, or the join would be in the wrong place.
