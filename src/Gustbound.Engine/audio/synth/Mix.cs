@@ -32,13 +32,29 @@ public static class Mix
 
     public static void Scale(Span<float> buffer, float gain)
     {
-        for (int i = 0; i < buffer.Length; i++) buffer[i] *= gain;
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var whole = MemoryMarshal.Cast<float, Vector<float>>(buffer);
+            for (int v = 0; v < whole.Length; v++) whole[v] *= gain;
+            i = whole.Length * Vector<float>.Count;
+        }
+        for (; i < buffer.Length; i++) buffer[i] *= gain;
     }
 
     public static float Peak(ReadOnlySpan<float> buffer)
     {
         float peak = 0;
-        foreach (float x in buffer) peak = Math.Max(peak, Math.Abs(x));
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var most = Vector<float>.Zero;
+            var whole = MemoryMarshal.Cast<float, Vector<float>>(buffer);
+            for (int v = 0; v < whole.Length; v++) most = Vector.Max(most, Vector.Abs(whole[v]));
+            for (int k = 0; k < Vector<float>.Count; k++) peak = Math.Max(peak, most[k]);
+            i = whole.Length * Vector<float>.Count;
+        }
+        for (; i < buffer.Length; i++) peak = Math.Max(peak, Math.Abs(buffer[i]));
         return peak;
     }
 

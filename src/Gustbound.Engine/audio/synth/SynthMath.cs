@@ -15,25 +15,26 @@ public static class SynthMath
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static double SinCycles(double cycles)
     {
-        // Folded into a quarter cycle either side of zero, where an odd series converges fast.
+        // Folded into a quarter cycle either side of zero, where an odd series converges fast; folded
+        // without branches, which a modulated phase would keep mispredicting.
         double y = cycles - Math.Floor(cycles + 0.5);
-        if (y > 0.25) y = 0.5 - y;
-        else if (y < -0.25) y = -0.5 - y;
-        double x = TwoPi * y;
+        double a = 0.25 - Math.Abs(Math.Abs(y) - 0.25);
+        double x = TwoPi * a;
         double x2 = x * x;
-        return x * (1 + x2 * (-1.0 / 6 + x2 * (1.0 / 120 + x2 * (-1.0 / 5040 + x2 * (1.0 / 362880
+        double s = x * (1 + x2 * (-1.0 / 6 + x2 * (1.0 / 120 + x2 * (-1.0 / 5040 + x2 * (1.0 / 362880
             + x2 * (-1.0 / 39916800 + x2 * (1.0 / 6227020800)))))));
+        return Math.CopySign(s, y);
     }
 
-    /// <summary>tanh(<paramref name="x"/>) within 2e-6, exactly ±1 far out.</summary>
+    /// <summary>tanh(<paramref name="x"/>) within 1e-4 (a saturator's curve, not a measurement), exactly ±1 far out.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static double Tanh(double x)
     {
-        double a = Math.Abs(x);
-        if (a >= 9.1) return Math.Sign(x);
-        // tanh(a) = (1 - e)/(1 + e) with e = exp(-2a), and that exponential from powers of two.
-        double e = Exp2(-2.8853900817779268 * a);
-        double t = (1 - e) / (1 + e);
-        return x < 0 ? -t : t;
+        // The [7/6] Padé approximant, which reaches 1 at 4.97 and is held there.
+        double a = Math.Min(Math.Abs(x), 4.97);
+        double a2 = a * a;
+        double t = a * (135135 + a2 * (17325 + a2 * (378 + a2))) / (135135 + a2 * (62370 + a2 * (3150 + 28 * a2)));
+        return Math.CopySign(Math.Min(t, 1), x);
     }
 
     /// <summary>2^<paramref name="x"/>; relative error below 2e-9 for |x| up to a thousand.</summary>

@@ -52,9 +52,10 @@ public abstract record SoundRecipe(string Name)
         if (Loops)
         {
             SynthesizeLoop(samples, random, workspace);
-            // Run once round the loop first, so the filter starts the pass already holding the loop's end.
+            // Run over the loop's end first, so the filter starts the pass already holding it; the filter
+            // forgets in a hundredth of a second, so its last second stands for the whole loop.
             var rumble = new OnePole(15);
-            foreach (float x in samples) rumble.HighPass(x);
+            foreach (float x in samples[Math.Max(0, samples.Length - Synth.SampleRate)..]) rumble.HighPass(x);
             for (int i = 0; i < samples.Length; i++) samples[i] = rumble.HighPass(samples[i]);
         }
         else
