@@ -22,6 +22,7 @@ public sealed record LeadInstrument(Waveform Shape = Waveform.Square, double Pul
         double detune = Math.Pow(2, DetuneCents / 1200);
         float mix = DetuneCents != 0 ? 0.5f : 1f;
         double f = hz;
+        Adsr envelope = Envelope;
         for (int i = 0; i < length; i++)
         {
             double t = Synth.Seconds(i);
@@ -36,7 +37,7 @@ public sealed record LeadInstrument(Waveform Shape = Waveform.Square, double Pul
             }
             float x = first.Next(f) * mix + (mix < 1 ? second.Next(f * detune) * mix : 0);
             float y = Shaper.Drive(filter.Process(x), Drive);
-            buffer[start + i] += (float)(y * Envelope.Level(t, gate) * velocity);
+            buffer[start + i] += (float)(y * envelope.Level(t, gate) * velocity);
         }
     }
 }

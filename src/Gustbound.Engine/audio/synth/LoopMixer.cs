@@ -92,11 +92,11 @@ public static class LoopMixer
         }
     }
 
-    /// <summary>Samples of workspace <see cref="MixInto"/> needs for a song with a note cache of the given size.</summary>
+    /// <summary>Floats of workspace <see cref="MixInto"/> needs for a song with a note cache of the given number of samples.</summary>
     public static int WorkspaceSamples(Song song, int noteCacheSamples)
     {
         int longest = LongestNote(song);
-        return 3 * Window(song, longest) + longest + Math.Max(0, noteCacheSamples);
+        return 3 * Window(song, longest) + longest + NoteCache.FloatsFor(noteCacheSamples);
     }
 
     private static int Margin(Song song) => (int)Math.Ceiling(song.TimingSpread * Synth.SampleRate) + 2;
@@ -160,19 +160,12 @@ public static class LoopMixer
             double takeVelocity = instrument.VelocityIsGain ? 1 : note.Velocity;
             if (takeVelocity <= 0) return;
             int length = writtenGate + part.TailSamples;
-            ReadOnlySpan<float> take = cache.Find(part.Index, hz, writtenGate, takeVelocity);
-            if (take.IsEmpty)
+            var take = scratch.AsSpan(0, length);
+            if (cache.TryCopy(part.Index, hz, writtenGate, takeVelocity, take) == 0)
             {
-                int at = cache.Make(part.Index, hz, writtenGate, takeVelocity, length);
-                float[] into = scratch.Array!;
-                if (at < 0)
-                {
-                    // Too long to keep: made for this once.
-                    at = scratch.Offset;
-                    Array.Clear(into, at, length);
-                }
-                instrument.Play(into, at, writtenGate, hz, takeVelocity, random);
-                take = into.AsSpan(at, length);
+                take.Clear();
+                instrument.Play(scratch.Array!, scratch.Offset, writtenGate, hz, takeVelocity, random);
+                cache.Keep(part.Index, hz, writtenGate, takeVelocity, take);
             }
             sound = take[..Math.Min(take.Length, room)];
             gain = (float)(velocity / takeVelocity);

@@ -20,7 +20,7 @@ public sealed record MusicSound(string Name, Song Score) : SoundRecipe(Name)
     /// Seconds of notes kept to be mixed in again wherever a track repeats itself (most of a tune does), so each
     /// is made once; the least recently heard go first when it is full.
     /// </summary>
-    public double NoteCacheSeconds { get; init; } = 120;
+    public double NoteCacheSeconds { get; init; } = 240;
 
     public override int WorkspaceSamples => LoopMixer.WorkspaceSamples(Score, Synth.Samples(NoteCacheSeconds));
 
