@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>
@@ -33,6 +35,9 @@ public sealed class Reverb
     }
 
     /// <summary>Feeds one dry sample in and returns the reverberated sample.</summary>
+    // Run for every sample of nearly every clip, and too big to be inlined: compiled fully from its first call,
+    // not left in the quick first tier while the clips made at start-up keep the compiler busy.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float input)
     {
         float x = input * 0.03f;

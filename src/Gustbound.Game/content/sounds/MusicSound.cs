@@ -18,7 +18,7 @@ public sealed record MusicSound(string Name, Song Score) : SoundRecipe(Name)
 
     /// <summary>
     /// Seconds of notes kept to be mixed in again wherever a track repeats itself (most of a tune does), so each
-    /// is made once; the least recently heard go first when it is full.
+    /// is made once; when it is full the oldest go first, unless heard again just before (21 MB for four minutes).
     /// </summary>
     public double NoteCacheSeconds { get; init; } = 240;
 

@@ -126,7 +126,16 @@ internal static class SoundParts
     public static void Room(float[] buffer, double room, double damping, double wet)
     {
         var reverb = new Reverb(room, damping);
-        for (int i = 0; i < buffer.Length; i++) buffer[i] += reverb.Process(buffer[i]) * (float)wet;
+        // A run at a time through a copy, the reverb taking each run whole.
+        Span<float> wetRun = stackalloc float[4096];
+        for (int at = 0; at < buffer.Length; at += wetRun.Length)
+        {
+            var dry = buffer.AsSpan(at, Math.Min(wetRun.Length, buffer.Length - at));
+            var run = wetRun[..dry.Length];
+            dry.CopyTo(run);
+            reverb.Process(run);
+            Mix.AddInto(dry, run, (float)wet);
+        }
     }
 
     /// <summary>A buffer long enough for the given seconds.</summary>
