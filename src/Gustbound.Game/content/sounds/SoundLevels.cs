@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Gustbound.Engine.Audio.Synth;
 
 namespace Gustbound.Game.Content.Sounds;
@@ -68,7 +69,9 @@ public static class SoundLevels
         return 10 * Math.Log10(total / counted);
     }
 
-    // Four running sums side by side, so the additions need not wait on one another.
+    // Four running sums side by side, so the additions need not wait on one another. Compiled fully from its
+    // first call: a first start asks for it a few times per clip while the compiler is busiest.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static double SumOfSquares(ReadOnlySpan<float> x)
     {
         double a = 0, b = 0, c = 0, d = 0;
