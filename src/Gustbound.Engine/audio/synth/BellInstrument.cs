@@ -6,6 +6,8 @@ public sealed record BellInstrument(double Ratio = 3.5, double Index = 3, double
 {
     public override double TailSeconds => Decay;
 
+    public override bool IgnoresGate => true;
+
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
         // A struck note rings for its own time whatever the gate, so only the decay sets the length.

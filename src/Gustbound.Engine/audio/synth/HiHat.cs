@@ -7,6 +7,8 @@ public sealed record HiHat(double Decay = 0.05, double Cutoff = 7000, double Met
 
     public override double TailSeconds => Decay;
 
+    public override bool IgnoresGate => true;
+
     public override bool VelocityIsGain => true;
 
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)

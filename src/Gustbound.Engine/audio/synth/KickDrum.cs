@@ -6,6 +6,8 @@ public sealed record KickDrum(double StartHz = 150, double EndHz = 48, double Pi
 {
     public override double TailSeconds => Decay;
 
+    public override bool IgnoresGate => true;
+
     public override bool VelocityIsGain => true;
 
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)

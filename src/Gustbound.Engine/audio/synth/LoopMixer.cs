@@ -137,7 +137,7 @@ public static class LoopMixer
         float gain;
         if (cache == null)
         {
-            int length = gate + part.TailSamples;
+            int length = (instrument.IgnoresGate ? 0 : gate) + part.TailSamples;
             if (length <= room)
             {
                 Array.Clear(scratch.Array!, scratch.Offset, length);
@@ -156,7 +156,9 @@ public static class LoopMixer
         else
         {
             // Keyed by the written timing and velocity, which repeat; the jitter moves the take and scales it.
-            int writtenGate = Math.Max(1, (int)Math.Round(song.SampleAt(note.Beat + note.Beats)) - (int)Math.Round(song.SampleAt(note.Beat)));
+            // A struck voice sounds the same however long its note is written, so its length is no part of the key.
+            int writtenGate = instrument.IgnoresGate ? 0
+                : Math.Max(1, (int)Math.Round(song.SampleAt(note.Beat + note.Beats)) - (int)Math.Round(song.SampleAt(note.Beat)));
             double takeVelocity = instrument.VelocityIsGain ? 1 : note.Velocity;
             if (takeVelocity <= 0) return;
             int length = writtenGate + part.TailSamples;
@@ -164,7 +166,7 @@ public static class LoopMixer
             if (cache.TryCopy(part.Index, hz, writtenGate, takeVelocity, take) == 0)
             {
                 take.Clear();
-                instrument.Play(scratch.Array!, scratch.Offset, writtenGate, hz, takeVelocity, random);
+                instrument.Play(scratch.Array!, scratch.Offset, Math.Max(1, writtenGate), hz, takeVelocity, random);
                 cache.Keep(part.Index, hz, writtenGate, takeVelocity, take);
             }
             sound = take[..Math.Min(take.Length, room)];

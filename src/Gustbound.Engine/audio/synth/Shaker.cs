@@ -5,6 +5,8 @@ public sealed record Shaker(double Attack = 0.015, double Decay = 0.07, double C
 {
     public override double TailSeconds => Attack + Decay;
 
+    public override bool IgnoresGate => true;
+
     public override bool VelocityIsGain => true;
 
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)

@@ -6,6 +6,8 @@ public sealed record SnareDrum(double ToneHz = 185, double ToneDecay = 0.1, doub
 {
     public override double TailSeconds => Math.Max(ToneDecay, NoiseDecay);
 
+    public override bool IgnoresGate => true;
+
     public override bool VelocityIsGain => true;
 
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)

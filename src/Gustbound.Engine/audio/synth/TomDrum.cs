@@ -6,6 +6,8 @@ public sealed record TomDrum(double Decay = 0.4, double Bend = 1.5, double BendT
 {
     public override double TailSeconds => Decay;
 
+    public override bool IgnoresGate => true;
+
     public override bool VelocityIsGain => true;
 
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
