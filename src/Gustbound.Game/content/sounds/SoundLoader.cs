@@ -9,8 +9,9 @@ namespace Gustbound.Game.Content.Sounds;
 /// at their final length and silent; each clip's finished samples are swapped in whole when they are ready
 /// (never heard half made), the menu tune and the interface sounds first. The silent stand-ins are never
 /// written, so they cost no memory until then. The threads take half the cores at a lower priority and
-/// make one tune at a time, so the frame loop is never starved and memory stays small. Disposing lets every clip already begun finish and reach the cache, so each
-/// start carries the cache further however soon the program is closed.
+/// make one tune at a time, so the frame loop is never starved and memory stays small. Disposing lets
+/// every clip already begun finish and reach the cache, so each start carries the cache further however
+/// soon the program is closed.
 /// The main thread asks <see cref="IsReady"/>; nothing here blocks it.
 /// </summary>
 public sealed class SoundLoader : IDisposable
