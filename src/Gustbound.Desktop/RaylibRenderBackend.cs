@@ -37,7 +37,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private bool frameBegun;
     private bool warnedNoAtlas;
     private bool disposed;
-    private int drawCalls;
+    private int drawCalls, shapeTriangles, glyphTriangles;
+    private long submitTicks;
 
     /// <summary>Builds the shaders and buffers; the window must be open.</summary>
     public RaylibRenderBackend(LogBook log)
@@ -76,6 +77,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     /// <summary>Draw calls sent to the GPU in the last finished frame.</summary>
     public int LastFrameDrawCalls { get; private set; }
+
+    /// <summary>Shape and glyph triangles sent in the last finished frame.</summary>
+    public int LastFrameShapeTriangles { get; private set; }
+
+    public int LastFrameGlyphTriangles { get; private set; }
+
+    /// <summary>Seconds the last finished frame spent handing its vertices and draws to the driver.</summary>
+    public double LastFrameSubmitSeconds { get; private set; }
 
     public void SetFontAtlas(FontAtlas font)
     {
@@ -167,7 +176,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         EndFrame();
         frameBegun = false;
         LastFrameDrawCalls = drawCalls;
-        drawCalls = 0;
+        LastFrameShapeTriangles = shapeTriangles;
+        LastFrameGlyphTriangles = glyphTriangles;
+        LastFrameSubmitSeconds = submitTicks / (double)System.Diagnostics.Stopwatch.Frequency;
+        submitTicks = 0;
+        drawCalls = shapeTriangles = glyphTriangles = 0;
     }
 
     private void EnsureFrame()
@@ -198,8 +211,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private void Flush()
     {
         if (commands.Count == 0) return;
+        long flushStart = System.Diagnostics.Stopwatch.GetTimestamp();
         shapeStream.NextFrame();
         glyphStream.NextFrame();
+        shapeTriangles += shapes.Count / 3;
+        glyphTriangles += glyphs.Count / 3;
         fixed (Vertex2D* p = shapes.Items) shapeStream.Upload((byte*)p, shapes.Count);
         fixed (GlyphVertex* p = glyphs.Items) glyphStream.Upload((byte*)p, glyphs.Count);
         bool scissor = false;
@@ -227,6 +243,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         commands.Clear();
         shapes.Clear();
         glyphs.Clear();
+        submitTicks += System.Diagnostics.Stopwatch.GetTimestamp() - flushStart;
     }
 
     private void DrawShapes(int first, int count)
