@@ -19,6 +19,7 @@ public class CoveredEdgeTests
     public static TheoryData<string, PictureShape> Outlined() => new()
     {
         { "circle", new CircleShape(new Vector2(80, 60), 40, Color.FromHex("F2C14E"), Color.FromHex("2B1B17"), 3f) },
+        { "circle with the thinnest covering outline", new CircleShape(new Vector2(80, 60), 33.3f, Color.FromHex("F2C14E"), Color.FromHex("2B1B17"), Painter.CoveringOutlinePixels) },
         { "ellipse", new EllipseShape(new Vector2(80, 60), new Vector2(60, 35), Color.FromHex("7CC36A"), Color.FromHex("2B1B17"), 2f) },
         { "rounded box", new RoundedBoxShape(new Rect(20, 20, 120, 80), 14, Color.FromHex("5AA9E6"), Color.FromHex("2B1B17"), 4f) },
         { "concave polygon", new PolygonShape(Blob, Color.FromHex("E76F51"), Color.FromHex("2B1B17"), 3f) },
@@ -58,6 +59,7 @@ public class CoveredEdgeTests
                 p.FillPolygon(g.Points, g.Fill);
                 p.StrokePolyline(g.Points, g.OutlineWidth, g.Outline, true);
                 break;
+
         }
     }
 
