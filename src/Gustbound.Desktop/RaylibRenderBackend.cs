@@ -175,6 +175,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     // The part of a triangle inside the window, in pixels: cut against each side in turn.
     private double ScreenPixels(ReadOnlySpan<Vertex2D> v, int i)
     {
+        // Most triangles lie wholly inside, and the log should not slow the frames it times.
+        if (Inside(v[i].Position) && Inside(v[i + 1].Position) && Inside(v[i + 2].Position)) return 0.5 * TwiceArea(v, i);
         Span<Vector2> a = stackalloc Vector2[9];
         Span<Vector2> b = stackalloc Vector2[9];
         a[0] = v[i].Position;
@@ -189,6 +191,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         for (int k = 0, j = n - 1; k < n; j = k++) twice += (double)a[j].X * a[k].Y - (double)a[k].X * a[j].Y;
         return Math.Abs(twice) * 0.5;
     }
+
+    private bool Inside(Vector2 p) => p.X >= 0f && p.Y >= 0f && p.X <= Width && p.Y <= Height;
 
     // Keeps the part of a polygon where dot(p, normal) >= offset.
     private static int Cut(ReadOnlySpan<Vector2> from, int n, Span<Vector2> to, Vector2 normal, float offset)
