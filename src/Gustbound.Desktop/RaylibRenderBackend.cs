@@ -249,6 +249,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         clipHeight = Math.Max(0, y1 - y0);
     }
 
+    public bool DiscardFrameSoFar()
+    {
+        // The clear at the frame's start stays; only what was gathered since goes.
+        commands.Clear();
+        shapes.Clear();
+        glyphs.Clear();
+        blendedPixels = opaquePixels = 0;
+        return true;
+    }
+
     public void EndFrame()
     {
         if (!frameOpen) return;

@@ -31,5 +31,11 @@ public interface IRenderBackend
     /// <summary>Limits drawing to a rectangle of window pixels, or lifts the limit (null).</summary>
     void SetClip(Rect? pixels);
 
+    /// <summary>
+    /// Forgets everything drawn so far this frame, because an opaque shape over the whole window comes
+    /// next and would hide it; true when the device did so. A device that draws as it goes keeps it all.
+    /// </summary>
+    bool DiscardFrameSoFar() => false;
+
     void EndFrame();
 }

@@ -353,6 +353,13 @@ public sealed class Painter : IPainter
         var b = Vector2.Transform(new Vector2(rect.XMax, rect.Y), transform);
         var d = Vector2.Transform(new Vector2(rect.XMax, rect.YMax), transform);
         var e = Vector2.Transform(new Vector2(rect.X, rect.YMax), transform);
+        // A loading screen or any other opaque backdrop over the whole window hides all drawn before it,
+        // so the device need not rasterise that. Its edges lie on or past the window's: no fringe shows.
+        if (CoversWindow(a, d, c) && backend.DiscardFrameSoFar())
+        {
+            vertexCount = glyphCount = 0;
+            feather = false;
+        }
         if (feather)
         {
             Span<Vector2> rim = [a, b, d, e];
@@ -361,6 +368,16 @@ public sealed class Painter : IPainter
         }
         AddPixelTriangle(a, b, d, c);
         AddPixelTriangle(a, d, e, c);
+    }
+
+    // An opaque, unclipped rectangle still upright on screen whose corners a and d (opposite) reach the
+    // window's edges or past them.
+    private bool CoversWindow(Vector2 a, Vector2 d, uint color)
+    {
+        if (color >> 24 != 255 || clipDepth > 0 || transform.M12 != 0f || transform.M21 != 0f) return false;
+        var min = Vector2.Min(a, d);
+        var max = Vector2.Max(a, d);
+        return min.X <= 0f && min.Y <= 0f && max.X >= backend.Width && max.Y >= backend.Height;
     }
 
     public void FillRectGradient(Rect rect, Color colorAtMin, Color colorAtMax)
