@@ -103,6 +103,24 @@ public class FilterTests
     }
 
     [Fact]
+    public void HighPassInRunsIsSampleBySampleExactly()
+    {
+        var random = new Random(9);
+        var input = Enumerable.Range(0, 10_000).Select(i => (float)(0.3 + random.NextDouble() - 0.5)).ToArray();
+        var oneByOne = new OnePole(18);
+        var expected = input.Select(oneByOne.HighPass).ToArray();
+        var inRuns = new OnePole(18);
+        var actual = (float[])input.Clone();
+        inRuns.HighPass(actual.AsSpan(0, 4096));
+        inRuns.HighPass(actual.AsSpan(4096, 1));
+        inRuns.HighPass(actual.AsSpan(4097));
+
+        Assert.Equal(expected, actual);
+        // The offset is gone by the end.
+        Assert.InRange(actual[^1000..].Average(), -0.05, 0.05);
+    }
+
+    [Fact]
     public void DelayRepeatsAfterItsTimeAndFadesEachEcho()
     {
         var delay = new DelayLine(0.1, 0.5, 20000);
