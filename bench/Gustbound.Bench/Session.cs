@@ -72,6 +72,8 @@ public static class Session
             everything = GC.GetTotalAllocatedBytes(precise: true) - everything;
             pause = GC.GetTotalPauseDuration().TotalMilliseconds - pause;
             if (totals == null) continue;
+            // The frame that ends a run (its results and their save) is the first between runs, not one of its own.
+            inRun &= GameManager.gameState == GameState.Playing;
             if (inRun)
             {
                 totals.RunFrames++;

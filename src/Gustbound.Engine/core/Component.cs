@@ -73,6 +73,18 @@ public abstract class Component
     /// <summary>Called when the component is made on an object that is not active (a copy made to be used later), instead of waking it.</summary>
     internal virtual void OnMadeAsleep() { }
 
+    /// <summary>
+    /// Called when its switched-off object is readied at load for a later first activation
+    /// (<see cref="GameObject.Prepare"/>), before any Awake: makes ahead what that activation would
+    /// allocate, without changing what it does.
+    /// </summary>
+    protected internal virtual void OnPrepare() { }
+
+    internal void InvokeOnPrepare() => OnPrepare();
+
+    /// <summary>Called when a component that never woke is destroyed (it hears no OnDestroy), to let go of what it made while asleep.</summary>
+    internal virtual void OnDestroyedAsleep() { }
+
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

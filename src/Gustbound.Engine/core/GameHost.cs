@@ -352,6 +352,27 @@ public sealed class GameHost : IDisposable
         RefreshLive(c);
     }
 
+    /// <summary>Lets the components under a switched-off object make now what their first activation would.</summary>
+    internal void Prepare(GameObject obj)
+    {
+        if (obj.activeInHierarchy || obj.destroyed) return;
+        PrepareSubtree(obj);
+    }
+
+    private void PrepareSubtree(GameObject o)
+    {
+        var list = o.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c is Transform || c.destroyed) continue;
+            // Nothing is woken: Awake still runs at the first activation, when the object and its children are live.
+            try { c.InvokeOnPrepare(); } catch (Exception e) { Fail(c, "OnPrepare", e); }
+        }
+        var children = o.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) PrepareSubtree(children[i].GameObject);
+    }
+
     /// <summary>Once a scene is built: Awake and OnEnable for everything built with it, in execution order.</summary>
     internal void WakeScene(Scene scene)
     {
@@ -565,6 +586,10 @@ public sealed class GameHost : IDisposable
         updates.Remove(c);
         lateUpdates.Remove(c);
         componentsDirty = true;
+        if (!c.awoken)
+        {
+            try { c.OnDestroyedAsleep(); } catch (Exception e) { Fail(c, "destroy", e); }
+        }
     }
 
     // ---- lookups ----

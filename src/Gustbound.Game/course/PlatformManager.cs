@@ -57,6 +57,8 @@ public class PlatformManager : Component
             var copy = Instantiate(template, groundObs);
             template.SetActive(true);
             copy.SetActive(false);
+            // Behind the loading screen, so that laying the chunk in a run makes nothing.
+            copy.Prepare();
             groundObjectList.Add(copy);
         }
     }
