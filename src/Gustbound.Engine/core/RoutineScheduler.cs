@@ -82,12 +82,12 @@ internal sealed class RoutineScheduler
     {
         while (!co.IsDone)
         {
-            if (co.stack.Count == 0)
+            if (co.Depth == 0)
             {
                 co.Finish();
                 return;
             }
-            var top = co.stack.Peek();
+            var top = co.Top;
             bool moved;
             try
             {
@@ -103,13 +103,13 @@ internal sealed class RoutineScheduler
             if (co.IsDone) return; // stopped from inside itself
             if (!moved)
             {
-                co.stack.Pop();
+                co.Pop();
                 continue;
             }
             var y = top.Current;
             if (y is IEnumerator nested)
             {
-                co.stack.Push(nested);
+                co.Push(nested);
                 continue;
             }
             SetWait(co, y);
