@@ -61,6 +61,7 @@ public static class Session
             long physics = world.SimulationTicks;
             long step = world.WorldStepTicks;
             long package = world.AllocatedInWorldStep;
+            long stepBytes = world.AllocatedInStep;
             // Every thread's allocations, not only this one's; read outside the timed part, as it costs a little.
             long everything = GC.GetTotalAllocatedBytes(precise: true);
             double pause = GC.GetTotalPauseDuration().TotalMilliseconds;
@@ -83,6 +84,7 @@ public static class Session
                 totals.RunBytes += bytes;
                 totals.ProcessBytes += everything;
                 totals.PackageBytes += world.AllocatedInWorldStep - package;
+                totals.StepBytes += world.AllocatedInStep - stepBytes;
             }
             else
             {
