@@ -139,6 +139,19 @@ public abstract class Component
         return host.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Starts a routine as <see cref="StartCoroutine(IEnumerator)"/> does, in the handle of a finished
+    /// routine of this component's that only the caller holds, so that a routine started again and again
+    /// (a short hold kept as one routine object) allocates nothing; a handle still running, not yet
+    /// let go of by the scheduler or of another component is left alone and a new one is made.
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine, Coroutine? finished)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var host = GameObject.Host ?? throw new InvalidOperationException("object has no host");
+        return host.Routines.Start(this, routine, finished);
+    }
+
     /// <summary>Stops one routine started on this component; a finished or foreign routine is ignored.</summary>
     public void StopCoroutine(Coroutine? routine)
     {

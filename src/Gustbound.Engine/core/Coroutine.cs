@@ -37,6 +37,21 @@ public sealed class Coroutine : YieldInstruction
 
     internal void Finish() => Stop();
 
+    /// <summary>True while the scheduler's list holds this routine (a finished one stays there until the list is next swept).</summary>
+    internal bool Listed;
+
+    /// <summary>Makes a finished routine's handle run <paramref name="routine"/> from its start.</summary>
+    internal void Restart(IEnumerator routine)
+    {
+        IsDone = false;
+        outermost = routine;
+        nested?.Clear();
+        waitingOn = null;
+        resumeFrame = 0;
+        resumeAt = 0;
+        kind = default;
+    }
+
     /// <summary>How many routines are on the stack (the outermost and those it yielded).</summary>
     internal int Depth => outermost == null ? 0 : 1 + (nested?.Count ?? 0);
 

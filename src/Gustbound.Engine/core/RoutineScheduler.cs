@@ -15,9 +15,15 @@ internal sealed class RoutineScheduler
 
     public int Count => routines.Count;
 
-    public Coroutine Start(Component owner, IEnumerator routine)
+    public Coroutine Start(Component owner, IEnumerator routine, Coroutine? finished = null)
     {
-        var co = new Coroutine(owner, routine);
+        Coroutine co;
+        if (finished is { IsDone: true, Listed: false } && finished.Owner == owner)
+        {
+            co = finished;
+            co.Restart(routine);
+        }
+        else co = new Coroutine(owner, routine);
         if (owner.destroyed || !owner.GameObject.ActiveInHierarchy)
         {
             host.Log.Error($"routine not started: {owner} is inactive or destroyed");
@@ -26,6 +32,7 @@ internal sealed class RoutineScheduler
         }
         (owner.coroutines ??= new List<Coroutine>(2)).Add(co);
         routines.Add(co);
+        co.Listed = true;
         Advance(co);
         return co;
     }
@@ -164,7 +171,11 @@ internal sealed class RoutineScheduler
     private void Compact()
     {
         for (int i = routines.Count - 1; i >= 0; i--)
-            if (routines[i].IsDone) routines.RemoveAt(i);
+        {
+            if (!routines[i].IsDone) continue;
+            routines[i].Listed = false;
+            routines.RemoveAt(i);
+        }
     }
 
     /// <summary>Stops every routine of the components of an object (deactivated or destroyed).</summary>
