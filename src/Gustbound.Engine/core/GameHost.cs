@@ -20,6 +20,8 @@ public sealed class GameHost : IDisposable
     private readonly List<Rendering.Camera> cameras = new();
     private readonly CallbackList fixedUpdates = new(), updates = new(), lateUpdates = new();
     private readonly List<Component> pendingStarts = new(), startBatch = new();
+    // Components readied for a later first activation in the frame counted (see Prepare).
+    private int preparedFrame = -1, preparedStarts, preparedFixed, preparedUpdates, preparedLate;
     private readonly List<Component> deferredWake = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> destroyComponentQueue = new();
@@ -356,7 +358,18 @@ public sealed class GameHost : IDisposable
     internal void Prepare(GameObject obj)
     {
         if (obj.activeInHierarchy || obj.destroyed) return;
+        if (preparedFrame != Clock.FrameCount)
+        {
+            preparedFrame = Clock.FrameCount;
+            preparedStarts = preparedFixed = preparedUpdates = preparedLate = 0;
+        }
         PrepareSubtree(obj);
+        // Room in the frame's lists for every component readied this frame, as if all were switched on at once.
+        fixedUpdates.Reserve(preparedFixed);
+        updates.Reserve(preparedUpdates);
+        lateUpdates.Reserve(preparedLate);
+        pendingStarts.EnsureCapacity(preparedStarts);
+        startBatch.EnsureCapacity(preparedStarts);
     }
 
     private void PrepareSubtree(GameObject o)
@@ -366,6 +379,14 @@ public sealed class GameHost : IDisposable
         {
             var c = list[i];
             if (c is Transform || c.destroyed) continue;
+            if (!c.started)
+            {
+                var t = c.TypeInfo;
+                preparedStarts++;
+                if (t.FixedUpdate) preparedFixed++;
+                if (t.Update) preparedUpdates++;
+                if (t.LateUpdate) preparedLate++;
+            }
             // Nothing is woken: Awake still runs at the first activation, when the object and its children are live.
             try { c.InvokeOnPrepare(); } catch (Exception e) { Fail(c, "OnPrepare", e); }
         }
