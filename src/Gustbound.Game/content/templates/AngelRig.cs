@@ -18,6 +18,8 @@ public static class AngelRig
     /// <summary>Casting the lift: the wand whirls up and down in a shower of sparkles.</summary>
     public const string Spell = "lam phep";
 
+    private const float DressedHaloHeight = 0.72f;
+
     /// <summary>Reach of its body, for its circle collider.</summary>
     public const float Radius = 0.75f;
 
@@ -50,6 +52,8 @@ public static class AngelRig
         RigRecolour.Apply(rig, [(Robe, robe), (RobeShade, robe.Shade(0.85f))], "body", "arm");
         DressFitting.Neck(rig, dress, "body", ["body"], V(0.05f, 0.17f), 0.46f, -4f, Line);
         DressFitting.Hat(rig, dress, "head", ["head", "headWink"], V(0f, 0.3f), 0.6f, 8f, Line);
+        // The halo floats over the hat, not in it.
+        rig.FindBone("halo")!.Y = DressedHaloHeight;
         return rig;
     }
 
