@@ -51,7 +51,7 @@ public static class BirdCannonRig
         {
             2 => (Color.FromHex("#7FB8F0"), Color.FromHex("#FF8FC2")),
             3 => (Color.FromHex("#5A4680"), Color.FromHex("#F28A22")),
-            4 => (Color.FromHex("#4E4450"), Color.FromHex("#FF6A1A")),
+            4 => (Color.FromHex("#9A8A94"), Color.FromHex("#FF6A1A")),
             5 => (Color.FromHex("#7A6242"), Color.FromHex("#F28A24")),
             _ => (Color.FromHex("#8C6A52"), Color.FromHex("#3FB6A8")),
         };

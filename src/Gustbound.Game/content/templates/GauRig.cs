@@ -52,7 +52,7 @@ public static class GauRig
         {
             2 => (Color.FromHex("#C98B3E"), Color.FromHex("#FFE2B0")),
             3 => (Color.FromHex("#4A3E62"), Color.FromHex("#A797C4")),
-            4 => (Color.FromHex("#5E4E56"), Color.FromHex("#F0975A")),
+            4 => (Color.FromHex("#8A767C"), Color.FromHex("#F0975A")),
             5 => (Color.FromHex("#A8492A"), Color.FromHex("#F2B86E")),
             _ => (Color.FromHex("#B9773F"), Color.FromHex("#F2CB92")),
         };
