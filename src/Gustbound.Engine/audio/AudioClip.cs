@@ -10,17 +10,31 @@ public sealed class AudioClip
         ArgumentNullException.ThrowIfNull(samples);
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
         Name = name;
-        Samples = samples;
+        this.samples = samples;
         SampleRate = sampleRate;
     }
+
+    private float[] samples;
 
     public const int DefaultSampleRate = 44100;
 
     /// <summary>The clip's name; the sound table matches it against sound identifiers.</summary>
     public string Name { get; }
 
-    /// <summary>Mono samples in -1..1.</summary>
-    public float[] Samples { get; }
+    /// <summary>Mono samples in -1..1. Read it afresh for each piece played: a clip made in the background is swapped in whole.</summary>
+    public float[] Samples => Volatile.Read(ref samples);
+
+    /// <summary>
+    /// Puts the finished samples of a clip made in the background in place of the ones it stood in with, at the
+    /// same length, so a voice already playing it goes on from the same place in the finished sound.
+    /// </summary>
+    public void Replace(float[] finished)
+    {
+        ArgumentNullException.ThrowIfNull(finished);
+        if (finished.Length != samples.Length)
+            throw new ArgumentException($"{Name} has {samples.Length} samples, not {finished.Length}", nameof(finished));
+        Volatile.Write(ref samples, finished);
+    }
 
     public int SampleRate { get; }
 

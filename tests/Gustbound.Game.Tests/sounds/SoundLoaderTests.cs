@@ -1,3 +1,4 @@
+using Gustbound.Engine.Audio.Synth;
 using Gustbound.Game.Content.Sounds;
 using Xunit;
 
@@ -31,11 +32,14 @@ public sealed class SoundLoaderTests : IDisposable
     public void TheMenuTuneComesFirstAndTheOtherTunesLast()
     {
         using var loader = new SoundLoader(null, 1);
+        // The menu plays its tune from the first frame: what it was handed must never be heard half made.
+        float[] standIn = loader.Clip(GameSounds.MenuMusic).Samples;
         loader.Start();
         Assert.True(loader.WaitFor(GameSounds.MenuMusic, TimeSpan.FromSeconds(60)));
         loader.Dispose();
 
         Assert.Equal(all[GameSounds.MenuMusic].Samples, loader.Clip(GameSounds.MenuMusic).Samples);
+        Assert.Equal(0f, Mix.Peak(standIn));
         Assert.All(SoundNames.Music.Skip(1).Select(i => SoundNames.InOrder[i]), name => Assert.False(loader.IsReady(name), name));
         Assert.True(loader.ReadyCount < 10);
     }

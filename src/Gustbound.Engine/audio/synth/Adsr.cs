@@ -15,7 +15,7 @@ public readonly record struct Adsr(double Attack, double Decay, double Sustain, 
         double r = Math.Max(Release, 1e-4);
         double u = (t - gate) / r;
         if (u >= 1) return 0;
-        return fromLevel * Math.Pow(1 - u, Curve);
+        return fromLevel * SynthMath.Pow(1 - u, Curve);
     }
 
     /// <summary>Seconds until a note held for <paramref name="gate"/> seconds falls silent.</summary>
@@ -26,6 +26,6 @@ public readonly record struct Adsr(double Attack, double Decay, double Sustain, 
         if (t < Attack) return Attack <= 0 ? 1 : t / Attack;
         double d = t - Attack;
         if (Decay <= 0 || d >= Decay) return Sustain;
-        return Sustain + (1 - Sustain) * Math.Pow(1 - d / Decay, Curve);
+        return Sustain + (1 - Sustain) * SynthMath.Pow(1 - d / Decay, Curve);
     }
 }

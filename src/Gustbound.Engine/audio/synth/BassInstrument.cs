@@ -15,13 +15,14 @@ public sealed record BassInstrument(Waveform Shape = Waveform.Saw, double Cutoff
         var sub = new Oscillator(Waveform.Sine);
         var filter = new StateVariableFilter(FilterType.LowPass, Cutoff, Resonance);
         double gate = Synth.Seconds(gateSamples);
+        Adsr envelope = Envelope;
         for (int i = 0; i < length; i++)
         {
             double t = Synth.Seconds(i);
-            if ((i & 7) == 0) filter.SetCutoff(Cutoff + Sweep * velocity * Math.Exp(-t / SweepDecay));
+            if ((i & 7) == 0) filter.SetCutoff(Cutoff + Sweep * velocity * SynthMath.Exp(-t / SweepDecay));
             float x = main.Next(hz) + (float)Sub * sub.Next(hz * 0.5);
             float y = Shaper.Drive(filter.Process(x), Drive);
-            buffer[start + i] += (float)(y * Envelope.Level(t, gate) * velocity);
+            buffer[start + i] += (float)(y * envelope.Level(t, gate) * velocity);
         }
     }
 }

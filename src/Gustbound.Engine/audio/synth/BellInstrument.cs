@@ -6,19 +6,34 @@ public sealed record BellInstrument(double Ratio = 3.5, double Index = 3, double
 {
     public override double TailSeconds => Decay;
 
+    public override bool IgnoresGate => true;
+
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
         // A struck note rings for its own time whatever the gate, so only the decay sets the length.
         int length = Math.Max(0, Math.Min(Synth.Samples(Decay), buffer.Length - start));
-        var fm = new FmOperator(Ratio);
         int attackSamples = Math.Max(1, Synth.Samples(Attack));
+        // Both decays are exponentials, so each sample's value is the last one times a constant.
+        double fall = Math.Exp(-5.0 / Math.Max(1, length)), fade = 1;
+        double indexFall = Math.Exp(-1.0 / (IndexDecay * Synth.SampleRate)), index = Index * velocity;
+        double perSample = 1.0 / Math.Max(1, length), perAttack = 1.0 / attackSamples;
+        // Frequency modulation as two sine operators: the modulator keeps one pitch for the whole note, so it
+        // is a two-term recurrence (a rotating phasor) from sin(0); only the carrier, pushed by it, needs a sine.
+        double w = 2 * Math.PI * hz * Ratio / Synth.SampleRate;
+        double turn = 2 * Math.Cos(w), modulator = 0, before = -Math.Sin(w);
+        double carrier = 0, step = hz / Synth.SampleRate;
         for (int i = 0; i < length; i++)
         {
-            double t = Synth.Seconds(i);
-            double u = i / (double)length;
-            double amp = Math.Exp(-5 * u) * (1 - u) * Math.Min(1, i / (double)attackSamples);
-            double index = Index * velocity * Math.Exp(-t / IndexDecay);
-            buffer[start + i] += (float)(fm.Next(hz, index) * amp * velocity);
+            double amp = fade * (1 - i * perSample) * Math.Min(1, i * perAttack);
+            double push = modulator * index * (1 / (2 * Math.PI));
+            buffer[start + i] += (float)(SynthMath.SinCycles(carrier + push) * amp * velocity);
+            double next = turn * modulator - before;
+            before = modulator;
+            modulator = next;
+            carrier += step;
+            if (carrier >= 1) carrier -= 1;
+            fade *= fall;
+            index *= indexFall;
         }
     }
 }

@@ -25,6 +25,18 @@ public sealed class DelayLine
         return delayed;
     }
 
+    /// <summary>Replaces a run of samples with only their echoes, exactly as sample by sample would.</summary>
+    public void Process(Span<float> block)
+    {
+        for (int i = 0; i < block.Length; i++)
+        {
+            float delayed = buffer[position];
+            buffer[position] = block[i] + (float)(Feedback * damping.LowPass(delayed));
+            if (++position == buffer.Length) position = 0;
+            block[i] = delayed;
+        }
+    }
+
     public void Reset()
     {
         Array.Clear(buffer);

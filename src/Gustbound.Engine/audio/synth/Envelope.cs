@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>
@@ -41,6 +43,9 @@ public sealed class Envelope
     public double Duration => times[^1];
 
     /// <summary>Level at <paramref name="t"/> seconds. Cheap for increasing times, which is how renders ask.</summary>
+    // Run for every sample of nearly every clip, and too big to be inlined: compiled fully from its first call,
+    // not left in the quick first tier while the clips made at start-up keep the compiler busy.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public double ValueAt(double t)
     {
         if (t <= 0) return levels[0];
@@ -51,7 +56,7 @@ public sealed class Envelope
         double from = levels[cursor], to = levels[cursor + 1];
         double u = t1 > t0 ? (t - t0) / (t1 - t0) : 1;
         double curve = curves[cursor + 1];
-        double shaped = curve == 1 ? u : curve > 1 ? 1 - Math.Pow(1 - u, curve) : Math.Pow(u, 1 / curve);
+        double shaped = curve == 1 ? u : curve > 1 ? 1 - SynthMath.Pow(1 - u, curve) : SynthMath.Pow(u, 1 / curve);
         return from + (to - from) * shaped;
     }
 

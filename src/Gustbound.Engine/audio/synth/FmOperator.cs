@@ -6,8 +6,9 @@ namespace Gustbound.Engine.Audio.Synth;
 /// </summary>
 public sealed class FmOperator
 {
-    private readonly Oscillator carrier = new(Waveform.Sine);
-    private readonly Oscillator modulator = new(Waveform.Sine);
+    private const double PerSample = 1.0 / Synth.SampleRate;
+    private const double CyclesPerRadian = 1 / (2 * Math.PI);
+    private double carrier, modulator;
 
     /// <summary>Modulator frequency as a multiple of the carrier's.</summary>
     public FmOperator(double ratio) => Ratio = ratio;
@@ -17,7 +18,14 @@ public sealed class FmOperator
     /// <summary>Next sample at carrier frequency <paramref name="hz"/> with modulation depth <paramref name="index"/> (radians).</summary>
     public float Next(double hz, double index)
     {
-        double mod = modulator.Next(hz * Ratio) * index / (2 * Math.PI);
-        return carrier.Next(hz, mod);
+        // Two sine phases in cycles; the sine takes any phase, so only the accumulators are kept in range.
+        double mod = SynthMath.SinCycles(modulator) * index * CyclesPerRadian;
+        double value = SynthMath.SinCycles(carrier + mod);
+        double step = hz * PerSample;
+        modulator += step * Ratio;
+        carrier += step;
+        if (modulator >= 1) modulator -= Math.Floor(modulator);
+        if (carrier >= 1) carrier -= Math.Floor(carrier);
+        return (float)value;
     }
 }

@@ -71,10 +71,10 @@ public sealed class FormantVoice
                 wander += (random.Bipolar() * 0.2 - wander * 0.02);
             }
             double semis = vibrato.Next(VibratoHz) * VibratoDepth + wander * Jitter;
-            double hz = pitchHz.ValueAt(t) * Math.Pow(2, semis / 12);
+            double hz = pitchHz.ValueAt(t) * SynthMath.Exp2(semis / 12);
             float buzz = sourceTone.LowPass(glottis.Next(hz));
             // Breath puffs with each glottal cycle, as air does through real vocal folds.
-            float puff = breathTone.HighPass(noise.White()) * (float)(0.6 + 0.4 * Math.Cos(2 * Math.PI * glottis.Phase));
+            float puff = breathTone.HighPass(noise.White()) * (float)(0.6 + 0.4 * SynthMath.SinCycles(glottis.Phase + 0.25));
             double air = breath?.ValueAt(t) ?? Breath;
             float source = (float)((1 - air) * buzz + air * 2.5 * puff);
             f1.Process(source);

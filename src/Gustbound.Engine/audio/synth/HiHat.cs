@@ -7,6 +7,10 @@ public sealed record HiHat(double Decay = 0.05, double Cutoff = 7000, double Met
 
     public override double TailSeconds => Decay;
 
+    public override bool IgnoresGate => true;
+
+    public override bool VelocityIsGain => true;
+
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
         int length = Math.Max(0, Math.Min(Synth.Samples(Decay), buffer.Length - start));
@@ -17,7 +21,7 @@ public sealed record HiHat(double Decay = 0.05, double Cutoff = 7000, double Met
         for (int i = 0; i < length; i++)
         {
             double u = i / (double)length;
-            double amp = Math.Pow(1 - u, 3) * Math.Min(1, i / 8.0);
+            double amp = SynthMath.Pow(1 - u, 3) * Math.Min(1, i / 8.0);
             double metal = 0;
             for (int p = 0; p < squares.Length; p++) metal += squares[p].Next(Partials[p] * 1.7);
             double x = Metal * metal / squares.Length + (1 - Metal) * random.Bipolar();

@@ -9,6 +9,12 @@ public abstract record Instrument
     /// <summary>Seconds a note keeps sounding after its gate closes.</summary>
     public abstract double TailSeconds { get; }
 
+    /// <summary>True when a note's velocity only scales its samples, so one take can stand for a note at any velocity.</summary>
+    public virtual bool VelocityIsGain => false;
+
+    /// <summary>True when a note sounds for its own time whatever its gate (a struck voice), so it writes only <see cref="TailSeconds"/> of samples.</summary>
+    public virtual bool IgnoresGate => false;
+
     /// <summary>
     /// Adds one note into <paramref name="buffer"/> from sample <paramref name="start"/>: held for
     /// <paramref name="gateSamples"/>, then its tail; anything past the buffer's end is dropped.

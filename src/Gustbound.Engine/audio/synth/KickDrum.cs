@@ -6,6 +6,10 @@ public sealed record KickDrum(double StartHz = 150, double EndHz = 48, double Pi
 {
     public override double TailSeconds => Decay;
 
+    public override bool IgnoresGate => true;
+
+    public override bool VelocityIsGain => true;
+
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
         int length = Math.Max(0, Math.Min(Synth.Samples(Decay), buffer.Length - start));
@@ -16,8 +20,8 @@ public sealed record KickDrum(double StartHz = 150, double EndHz = 48, double Pi
         {
             double t = Synth.Seconds(i);
             double u = i / (double)length;
-            double f = EndHz + (StartHz - EndHz) * Math.Exp(-t / PitchDecay);
-            double amp = Math.Pow(1 - u, 2.5) * Math.Min(1, i / 20.0);
+            double f = EndHz + (StartHz - EndHz) * SynthMath.Exp(-t / PitchDecay);
+            double amp = SynthMath.Pow(1 - u, 2.5) * Math.Min(1, i / 20.0);
             float x = body.Next(f) * (float)amp;
             if (i < clickSamples) x += clickTone.HighPass(random.Bipolar()) * (float)(Click * (1 - i / (double)clickSamples));
             buffer[start + i] += Shaper.Overdrive(x, Drive) * (float)velocity;

@@ -9,6 +9,8 @@ public sealed record LeadInstrument(Waveform Shape = Waveform.Square, double Pul
 
     public override double TailSeconds => Envelope.Release;
 
+    public override bool VelocityIsGain => true;
+
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
         int length = NoteLength(buffer, start, gateSamples);
@@ -19,16 +21,23 @@ public sealed record LeadInstrument(Waveform Shape = Waveform.Square, double Pul
         double gate = Synth.Seconds(gateSamples);
         double detune = Math.Pow(2, DetuneCents / 1200);
         float mix = DetuneCents != 0 ? 0.5f : 1f;
+        double f = hz;
+        Adsr envelope = Envelope;
         for (int i = 0; i < length; i++)
         {
             double t = Synth.Seconds(i);
-            double depth = Math.Clamp((t - VibratoDelay) / 0.3, 0, 1) * VibratoCents;
-            // A short scoop up into the note, the way a singer or a slide guitar lands on it.
-            double scoop = ScoopSemitones * Math.Exp(-t / 0.04);
-            double f = hz * Math.Pow(2, (wobble.Next(VibratoHz) * depth / 100 - scoop) / 12);
+            // The pitch bends slowly (a vibrato of a few hertz, a scoop of tens of milliseconds), so it is
+            // worked out every few samples, the vibrato's phase moving on as if every sample had asked.
+            if ((i & 7) == 0)
+            {
+                double depth = Math.Clamp((t - VibratoDelay) / 0.3, 0, 1) * VibratoCents;
+                // A short scoop up into the note, the way a singer or a slide guitar lands on it.
+                double scoop = ScoopSemitones * SynthMath.Exp(-t / 0.04);
+                f = hz * SynthMath.Exp2((wobble.Next(VibratoHz * 8) * depth / 100 - scoop) / 12);
+            }
             float x = first.Next(f) * mix + (mix < 1 ? second.Next(f * detune) * mix : 0);
             float y = Shaper.Drive(filter.Process(x), Drive);
-            buffer[start + i] += (float)(y * Envelope.Level(t, gate) * velocity);
+            buffer[start + i] += (float)(y * envelope.Level(t, gate) * velocity);
         }
     }
 }

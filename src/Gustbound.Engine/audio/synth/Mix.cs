@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>Buffer helpers: summing, gain, measurement, fades and level control.</summary>
@@ -11,15 +14,47 @@ public static class Mix
         for (int i = start; i < end; i++) target[offset + i] += source[i] * gain;
     }
 
+    /// <summary>Adds <paramref name="source"/> × gain into the same length of <paramref name="target"/>, several samples a step.</summary>
+    public static void AddInto(Span<float> target, ReadOnlySpan<float> source, float gain = 1)
+    {
+        if (source.Length > target.Length) throw new ArgumentException("the source is longer than the target", nameof(source));
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var g = new Vector<float>(gain);
+            var to = MemoryMarshal.Cast<float, Vector<float>>(target[..source.Length]);
+            var from = MemoryMarshal.Cast<float, Vector<float>>(source);
+            for (int v = 0; v < from.Length; v++) to[v] += from[v] * g;
+            i = from.Length * Vector<float>.Count;
+        }
+        for (; i < source.Length; i++) target[i] += source[i] * gain;
+    }
+
     public static void Scale(Span<float> buffer, float gain)
     {
-        for (int i = 0; i < buffer.Length; i++) buffer[i] *= gain;
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var whole = MemoryMarshal.Cast<float, Vector<float>>(buffer);
+            for (int v = 0; v < whole.Length; v++) whole[v] *= gain;
+            i = whole.Length * Vector<float>.Count;
+        }
+        for (; i < buffer.Length; i++) buffer[i] *= gain;
     }
 
     public static float Peak(ReadOnlySpan<float> buffer)
     {
         float peak = 0;
-        foreach (float x in buffer) peak = Math.Max(peak, Math.Abs(x));
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var most = Vector<float>.Zero;
+            var whole = MemoryMarshal.Cast<float, Vector<float>>(buffer);
+            for (int v = 0; v < whole.Length; v++) most = Vector.Max(most, Vector.Abs(whole[v]));
+            for (int k = 0; k < Vector<float>.Count; k++) peak = Math.Max(peak, most[k]);
+            i = whole.Length * Vector<float>.Count;
+        }
+        for (; i < buffer.Length; i++) peak = Math.Max(peak, Math.Abs(buffer[i]));
         return peak;
     }
 
@@ -75,7 +110,7 @@ public static class Mix
             float x = buffer[i];
             float a = Math.Abs(x);
             if (a <= knee) continue;
-            float bent = knee + room * (float)Math.Tanh((a - knee) / room);
+            float bent = knee + room * (float)SynthMath.Tanh((a - knee) / room);
             buffer[i] = Math.Sign(x) * bent;
         }
     }

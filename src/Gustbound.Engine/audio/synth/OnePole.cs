@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>One-pole smoothing filter (-6 dB/octave): gentle tone control, DC removal and parameter smoothing.</summary>
@@ -18,6 +20,9 @@ public sealed class OnePole
     }
 
     /// <summary>Low-pass output for the next input sample.</summary>
+    // Run for every sample of nearly every clip, often through a delegate where it cannot be inlined: compiled
+    // fully from its first call, not left in the quick first tier while the clips made at start-up keep the compiler busy.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float LowPass(float input)
     {
         state += coefficient * (input - state);

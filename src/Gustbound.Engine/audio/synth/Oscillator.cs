@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Gustbound.Engine.Audio.Synth;
 /// </summary>
 public sealed class Oscillator
 {
+    private const double PerSample = 1.0 / Synth.SampleRate;
     private double phase;
 
     /// <summary>Creates an oscillator of the given shape starting at a phase in cycles (0..1).</summary>
@@ -27,21 +30,31 @@ public sealed class Oscillator
     public float Next(double hz) => Next(hz, 0);
 
     /// <summary>Returns the next sample with the phase offset by <paramref name="phaseOffset"/> cycles (for FM) and advances.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next(double hz, double phaseOffset)
     {
-        double dt = Math.Clamp(Math.Abs(hz) / Synth.SampleRate, 1e-9, 0.49);
-        double t = phase + phaseOffset;
-        t -= Math.Floor(t);
-        double value = Shape switch
+        double step = hz * PerSample;
+        double value;
+        if (Shape == Waveform.Sine)
         {
-            Waveform.Sine => Math.Sin(2 * Math.PI * t),
-            Waveform.Saw => 2 * t - 1 - PolyBlep(t, dt),
-            Waveform.Square => Square(t, dt),
-            Waveform.Triangle => Triangle(t, dt),
-            _ => 0,
-        };
-        phase += hz / Synth.SampleRate;
-        phase -= Math.Floor(phase);
+            // The sine needs no band-limiting and takes any phase as it is.
+            value = SynthMath.SinCycles(phase + phaseOffset);
+        }
+        else
+        {
+            double dt = Math.Clamp(Math.Abs(step), 1e-9, 0.49);
+            double t = phase + phaseOffset;
+            if (t >= 1 || t < 0) t -= Math.Floor(t);
+            value = Shape switch
+            {
+                Waveform.Saw => 2 * t - 1 - PolyBlep(t, dt),
+                Waveform.Square => Square(t, dt),
+                Waveform.Triangle => Triangle(t, dt),
+                _ => 0,
+            };
+        }
+        phase += step;
+        if (phase >= 1 || phase < 0) phase -= Math.Floor(phase);
         return (float)value;
     }
 

@@ -8,6 +8,8 @@ public sealed record PadInstrument(Waveform Shape = Waveform.Saw, int Voices = 3
 
     public override double TailSeconds => Envelope.Release;
 
+    public override bool VelocityIsGain => true;
+
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
         int length = NoteLength(buffer, start, gateSamples);
@@ -24,14 +26,16 @@ public sealed record PadInstrument(Waveform Shape = Waveform.Saw, int Voices = 3
         var filter = new StateVariableFilter(FilterType.LowPass, Cutoff, 0.7);
         double gate = Synth.Seconds(gateSamples);
         float norm = 1f / MathF.Sqrt(voices);
+        Adsr envelope = Envelope;
         for (int i = 0; i < length; i++)
         {
             double t = Synth.Seconds(i);
-            double breathe = lfo.Next(LfoHz);
-            if ((i & 15) == 0) filter.SetCutoff(Cutoff * (1 + LfoDepth * breathe));
+            // The breathing is only heard where the filter is moved, every sixteenth sample, so the LFO
+            // steps sixteen samples at a time.
+            if ((i & 15) == 0) filter.SetCutoff(Cutoff * (1 + LfoDepth * lfo.Next(LfoHz * 16)));
             float x = 0;
             for (int v = 0; v < voices; v++) x += oscillators[v].Next(hz * ratios[v]);
-            buffer[start + i] += (float)(filter.Process(x * norm) * Envelope.Level(t, gate) * velocity);
+            buffer[start + i] += (float)(filter.Process(x * norm) * envelope.Level(t, gate) * velocity);
         }
     }
 }

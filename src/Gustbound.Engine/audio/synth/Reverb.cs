@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>
@@ -33,6 +35,9 @@ public sealed class Reverb
     }
 
     /// <summary>Feeds one dry sample in and returns the reverberated sample.</summary>
+    // Run for every sample of nearly every clip, and too big to be inlined: compiled fully from its first call,
+    // not left in the quick first tier while the clips made at start-up keep the compiler busy.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float input)
     {
         float x = input * 0.03f;
@@ -57,5 +62,59 @@ public sealed class Reverb
             allpassPos[i] = p + 1 == line.Length ? 0 : p + 1;
         }
         return sum;
+    }
+
+    /// <summary>
+    /// Replaces a run of dry samples with the reverberated ones, as sample by sample would (to the last bit of rounding). The combs
+    /// run side by side and the diffusers one after another, so each can take the whole run in turn.
+    /// </summary>
+    public void Process(Span<float> block)
+    {
+        if (block.IsEmpty) return;
+        Span<float> input = block.Length <= 4096 ? stackalloc float[block.Length] : new float[block.Length];
+        block.CopyTo(input);
+        block.Clear();
+        float keep = 1 - damp;
+        // Four combs a pass: their feedback chains are independent, so the processor can run them side by side.
+        for (int c = 0; c + 3 < combs.Length; c += 4)
+        {
+            float[] l0 = combs[c], l1 = combs[c + 1], l2 = combs[c + 2], l3 = combs[c + 3];
+            int p0 = combPos[c], p1 = combPos[c + 1], p2 = combPos[c + 2], p3 = combPos[c + 3];
+            float s0 = combStore[c], s1 = combStore[c + 1], s2 = combStore[c + 2], s3 = combStore[c + 3];
+            for (int i = 0; i < block.Length; i++)
+            {
+                float x = input[i] * 0.03f;
+                float y0 = l0[p0], y1 = l1[p1], y2 = l2[p2], y3 = l3[p3];
+                s0 = y0 * keep + s0 * damp;
+                s1 = y1 * keep + s1 * damp;
+                s2 = y2 * keep + s2 * damp;
+                s3 = y3 * keep + s3 * damp;
+                l0[p0] = x + s0 * feedback;
+                l1[p1] = x + s1 * feedback;
+                l2[p2] = x + s2 * feedback;
+                l3[p3] = x + s3 * feedback;
+                if (++p0 == l0.Length) p0 = 0;
+                if (++p1 == l1.Length) p1 = 0;
+                if (++p2 == l2.Length) p2 = 0;
+                if (++p3 == l3.Length) p3 = 0;
+                block[i] += y0 + y1 + y2 + y3;
+            }
+            combPos[c] = p0; combPos[c + 1] = p1; combPos[c + 2] = p2; combPos[c + 3] = p3;
+            combStore[c] = s0; combStore[c + 1] = s1; combStore[c + 2] = s2; combStore[c + 3] = s3;
+        }
+        for (int a = 0; a < allpasses.Length; a++)
+        {
+            float[] line = allpasses[a];
+            int p = allpassPos[a];
+            for (int i = 0; i < block.Length; i++)
+            {
+                float sum = block[i];
+                float buffered = line[p];
+                line[p] = sum + buffered * 0.5f;
+                block[i] = buffered - sum;
+                if (++p == line.Length) p = 0;
+            }
+            allpassPos[a] = p;
+        }
     }
 }

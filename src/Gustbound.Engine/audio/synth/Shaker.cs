@@ -5,6 +5,10 @@ public sealed record Shaker(double Attack = 0.015, double Decay = 0.07, double C
 {
     public override double TailSeconds => Attack + Decay;
 
+    public override bool IgnoresGate => true;
+
+    public override bool VelocityIsGain => true;
+
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
         int length = Math.Max(0, Math.Min(Synth.Samples(TailSeconds), buffer.Length - start));
@@ -12,7 +16,7 @@ public sealed record Shaker(double Attack = 0.015, double Decay = 0.07, double C
         for (int i = 0; i < length; i++)
         {
             double t = Synth.Seconds(i);
-            double amp = t < Attack ? Math.Pow(t / Attack, 2) : Math.Pow(Math.Max(0, 1 - (t - Attack) / Decay), 2);
+            double amp = t < Attack ? SynthMath.Pow(t / Attack, 2) : SynthMath.Pow(Math.Max(0, 1 - (t - Attack) / Decay), 2);
             buffer[start + i] += (float)(band.Process(random.Bipolar()) * amp * velocity * 1.5);
         }
     }

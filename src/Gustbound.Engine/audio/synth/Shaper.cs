@@ -4,27 +4,27 @@ namespace Gustbound.Engine.Audio.Synth;
 public static class Shaper
 {
     /// <summary>Smooth saturation that never exceeds ±1.</summary>
-    public static float SoftClip(float x) => (float)Math.Tanh(x);
+    public static float SoftClip(float x) => (float)SynthMath.Tanh(x);
 
     /// <summary>Saturation with a drive amount; unity gain for quiet signals whatever the drive.</summary>
     public static float Drive(float x, double drive)
     {
         if (drive <= 1e-3) return x;
-        return (float)(Math.Tanh(x * drive) / drive);
+        return (float)(SynthMath.Tanh(x * drive) / drive);
     }
 
     /// <summary>Saturation normalised so a full-scale input still reaches full scale.</summary>
     public static float Overdrive(float x, double drive)
     {
         if (drive <= 1e-3) return x;
-        return (float)(Math.Tanh(x * drive) / Math.Tanh(drive));
+        return (float)(SynthMath.Tanh(x * drive) / SynthMath.Tanh(drive));
     }
 
     /// <summary>Uneven saturation: the two halves of the wave bend differently, adding even harmonics (a buzzy, reedy edge).</summary>
     public static float Asymmetric(float x, double drive, double bias)
     {
-        double y = Math.Tanh(drive * (x + bias)) - Math.Tanh(drive * bias);
-        return (float)(y / Math.Max(Math.Tanh(drive), 1e-6));
+        double y = SynthMath.Tanh(drive * (x + bias)) - SynthMath.Tanh(drive * bias);
+        return (float)(y / Math.Max(SynthMath.Tanh(drive), 1e-6));
     }
 
     public static float HardClip(float x, float limit = 1) => Math.Clamp(x, -limit, limit);

@@ -6,6 +6,10 @@ public sealed record SnareDrum(double ToneHz = 185, double ToneDecay = 0.1, doub
 {
     public override double TailSeconds => Math.Max(ToneDecay, NoiseDecay);
 
+    public override bool IgnoresGate => true;
+
+    public override bool VelocityIsGain => true;
+
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
         int length = Math.Max(0, Math.Min(Synth.Samples(TailSeconds), buffer.Length - start));
@@ -18,7 +22,7 @@ public sealed record SnareDrum(double ToneHz = 185, double ToneDecay = 0.1, doub
             double t = Synth.Seconds(i);
             double toneAmp = Math.Max(0, 1 - t / ToneDecay);
             double noiseAmp = Math.Max(0, 1 - t / NoiseDecay);
-            double f = ToneHz * (1 + 0.4 * Math.Exp(-t / 0.01));
+            double f = ToneHz * (1 + 0.4 * SynthMath.Exp(-t / 0.01));
             double tone = head.Next(f) * 0.7 + overtone.Next(f * 1.63) * 0.3;
             float n = random.Bipolar();
             double noise = wires.Process(rumble.HighPass(n));

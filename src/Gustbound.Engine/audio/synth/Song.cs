@@ -129,14 +129,14 @@ public sealed class Song
         if (anyEcho)
         {
             var echo = new DelayLine(EchoBeats * 60 / Bpm, EchoFeedback, 4000);
-            float[] echoes = RunInPlace(echoBus, echo.Process, periodic, 2);
+            float[] echoes = periodic ? RunInPlace(echoBus, echo.Process, true, 2) : InPieces(echoBus, echo.Process);
             Mix.Add(dry, echoes);
             if (anyReverb) Mix.Add(reverbBus, echoes, 0, 0.5f);
         }
         if (anyReverb)
         {
             var reverb = new Reverb(ReverbRoom, ReverbDamping);
-            Mix.Add(dry, RunInPlace(reverbBus, reverb.Process, periodic, 1), 0, (float)ReverbLevel);
+            Mix.Add(dry, periodic ? RunInPlace(reverbBus, reverb.Process, true, 1) : InPieces(reverbBus, reverb.Process), 0, (float)ReverbLevel);
         }
         var dc = new OnePole(18);
         return RunInPlace(dry, dc.HighPass, periodic, 1);
@@ -151,6 +151,16 @@ public sealed class Song
         for (int i = 0; i < buffer.Length; i++) buffer[i] = process(buffer[i]);
         return buffer;
     }
+
+    // Played from silence there is nothing to warm up, so the effects take the bus a run at a time.
+    private static float[] InPieces(float[] buffer, PieceProcess process)
+    {
+        const int Piece = 4096;
+        for (int at = 0; at < buffer.Length; at += Piece) process(buffer.AsSpan(at, Math.Min(Piece, buffer.Length - at)));
+        return buffer;
+    }
+
+    private delegate void PieceProcess(Span<float> piece);
 
     private sealed class TrackScratch
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>
@@ -48,6 +50,9 @@ public sealed class StateVariableFilter
     }
 
     /// <summary>Filters one sample and returns the output of <see cref="Type"/>.</summary>
+    // Run for every sample of nearly every clip, and too big to be inlined: compiled fully from its first call,
+    // not left in the quick first tier while the clips made at start-up keep the compiler busy.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float input)
     {
         double v3 = input - ic2;

@@ -7,13 +7,13 @@ public static class Synth
     public const int SampleRate = AudioClip.DefaultSampleRate;
 
     /// <summary>Bumped whenever a synthesiser building block changes its output, so cached clips are remade.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>Number of samples in the given duration, rounded to the nearest sample.</summary>
     public static int Samples(double seconds) => (int)Math.Round(Math.Max(0, seconds) * SampleRate);
 
     /// <summary>Seconds covered by the given number of samples.</summary>
-    public static double Seconds(int samples) => samples / (double)SampleRate;
+    public static double Seconds(int samples) => samples * (1.0 / SampleRate);
 
     /// <summary>Frequency of a MIDI note number (69 = A4 = 440 Hz); fractional notes bend in between.</summary>
     public static double MidiToHz(double note) => 440.0 * Math.Pow(2.0, (note - 69.0) / 12.0);

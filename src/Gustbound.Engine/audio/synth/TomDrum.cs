@@ -6,6 +6,10 @@ public sealed record TomDrum(double Decay = 0.4, double Bend = 1.5, double BendT
 {
     public override double TailSeconds => Decay;
 
+    public override bool IgnoresGate => true;
+
+    public override bool VelocityIsGain => true;
+
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
         int length = Math.Max(0, Math.Min(Synth.Samples(Decay), buffer.Length - start));
@@ -17,9 +21,9 @@ public sealed record TomDrum(double Decay = 0.4, double Bend = 1.5, double BendT
         {
             double t = Synth.Seconds(i);
             double u = i / (double)length;
-            double f = hz * (1 + (Bend - 1) * Math.Exp(-t / BendTime));
-            double amp = Math.Pow(1 - u, 2) * Math.Min(1, i / 20.0);
-            double x = (head.Next(f) + 0.3 * overtone.Next(f * 1.59) * Math.Exp(-t / 0.08)) * amp;
+            double f = hz * (1 + (Bend - 1) * SynthMath.Exp(-t / BendTime));
+            double amp = SynthMath.Pow(1 - u, 2) * Math.Min(1, i / 20.0);
+            double x = (head.Next(f) + 0.3 * overtone.Next(f * 1.59) * SynthMath.Exp(-t / 0.08)) * amp;
             if (i < slapSamples) x += Slap * slapTone.Process(random.Bipolar()) * (1 - i / (double)slapSamples) * 3;
             buffer[start + i] += Shaper.Overdrive((float)x, Drive) * (float)velocity;
         }

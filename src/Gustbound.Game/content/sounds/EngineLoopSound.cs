@@ -45,7 +45,7 @@ public sealed record EngineLoopSound(string Name, double Length, int Firings, do
         {
             double t = Synth.Seconds(i);
             double phase = t / period + 0.5 - Math.Floor(t / period + 0.5);
-            double pulse = Math.Exp(-phase * 6);
+            double pulse = SynthMath.Exp(-phase * 6);
             loop[i] += (float)(hissLoop[i] * Hiss * (0.3 + 0.7 * pulse) + wheel.Next(wheelHz) * Whine);
         }
         return loop;

@@ -5,8 +5,8 @@ namespace Gustbound.Game.Content.Sounds;
 /// <summary>A looping tune: one pass of its score, rendered so the end flows straight into the start.</summary>
 public sealed record MusicSound(string Name, Song Score) : SoundRecipe(Name)
 {
-    /// <summary>How long a section's last notes, echo and reverb are let ring into the next.</summary>
-    public const double SectionTailSeconds = 8;
+    /// <summary>How long the last notes, echo and reverb are let ring on past the loop's end before they come round onto its start.</summary>
+    public const double TailSeconds = 8;
 
     public override SoundKind Kind => SoundKind.Music;
 
@@ -17,27 +17,25 @@ public sealed record MusicSound(string Name, Song Score) : SoundRecipe(Name)
     public override SoundGroup Group => SoundGroup.Music;
 
     /// <summary>
-    /// Equal stretches the score is rendered in, one after another, so a long tune never needs every
-    /// track of its whole length in memory at once.
+    /// Seconds of notes kept to be mixed in again wherever a track repeats itself (most of a tune does), so each
+    /// is made once; when it is full the oldest go first, unless heard again just before (21 MB for four minutes).
     /// </summary>
-    public int Sections { get; init; } = 1;
+    public double NoteCacheSeconds { get; init; } = 240;
+
+    public override int WorkspaceSamples => LoopMixer.WorkspaceSamples(Score, Synth.Samples(NoteCacheSeconds));
 
     public override string Describe() => base.Describe() + "\n" + Score.Describe();
 
     protected override float[] Synthesize(SynthRandom random)
     {
-        if (Sections <= 1) return Score.Render();
-        int loop = Score.LoopSamples;
-        int lead = Math.Clamp(Synth.Samples(Score.LeadIn), 0, loop - 1);
-        var mix = new float[loop];
-        double sectionBeats = Score.TotalBeats / Sections;
-        for (int s = 0; s < Sections; s++)
-        {
-            float[] part = TuneSections.Slice(Score, s, Sections).RenderOnce(SectionTailSeconds);
-            // Each section's tail rings on into the next; the last one's comes round into the first.
-            int offset = (int)Math.Round(Score.SampleAt(s * sectionBeats)) + lead;
-            for (int i = 0; i < part.Length; i++) mix[(offset + i) % loop] += part[i];
-        }
-        return mix;
+        var loop = new float[Score.LoopSamples];
+        SynthesizeLoop(loop, random, null);
+        return loop;
+    }
+
+    protected override void SynthesizeLoop(Span<float> loop, SynthRandom random, float[]? workspace)
+    {
+        loop.Clear();
+        LoopMixer.MixInto(Score, loop, TailSeconds, Synth.Samples(NoteCacheSeconds), workspace);
     }
 }

@@ -8,7 +8,7 @@ namespace Gustbound.Game.Content.Sounds;
 public static class RecipeHash
 {
     /// <summary>Bumped whenever recipe code changes what it renders (settings changes are caught by the description).</summary>
-    public const int Version = 2;
+    public const int Version = 3;
 
     /// <summary>Lower-case hexadecimal SHA-256 of the recipe's canonical description.</summary>
     public static string Of(SoundRecipe recipe)

@@ -113,7 +113,9 @@ public sealed class SoundCache
             int room = (Math.Min(buffer.Length, ChunkBytes) - filled) / 4;
             int count = Math.Min(room, samples.Length - next);
             var body = buffer.AsSpan(filled, count * 4);
-            for (int i = 0; i < count; i++) BinaryPrimitives.WriteSingleLittleEndian(body[(4 * i)..], samples[next + i]);
+            // The file is little-endian, as nearly every machine is: then the samples go in as they lie.
+            if (BitConverter.IsLittleEndian) MemoryMarshal.AsBytes(samples.Slice(next, count)).CopyTo(body);
+            else for (int i = 0; i < count; i++) BinaryPrimitives.WriteSingleLittleEndian(body[(4 * i)..], samples[next + i]);
             filled += count * 4;
             next += count;
             bool last = next == samples.Length;

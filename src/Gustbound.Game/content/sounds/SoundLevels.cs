@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Gustbound.Engine.Audio.Synth;
 
 namespace Gustbound.Game.Content.Sounds;
@@ -51,8 +52,7 @@ public static class SoundLevels
         {
             int start = b * block;
             int end = b == blocks - 1 ? samples.Length : start + block;
-            double sum = 0;
-            for (int i = start; i < end; i++) sum += samples[i] * (double)samples[i];
+            double sum = SumOfSquares(samples[start..end]);
             energy[b] = end > start ? sum / (end - start) : 0;
             loudest = Math.Max(loudest, energy[b]);
         }
@@ -67,6 +67,24 @@ public static class SoundLevels
             counted++;
         }
         return 10 * Math.Log10(total / counted);
+    }
+
+    // Four running sums side by side, so the additions need not wait on one another. Compiled fully from its
+    // first call: a first start asks for it a few times per clip while the compiler is busiest.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static double SumOfSquares(ReadOnlySpan<float> x)
+    {
+        double a = 0, b = 0, c = 0, d = 0;
+        int i = 0;
+        for (; i + 3 < x.Length; i += 4)
+        {
+            a += x[i] * (double)x[i];
+            b += x[i + 1] * (double)x[i + 1];
+            c += x[i + 2] * (double)x[i + 2];
+            d += x[i + 3] * (double)x[i + 3];
+        }
+        for (; i < x.Length; i++) a += x[i] * (double)x[i];
+        return a + b + c + d;
     }
 
     /// <summary>

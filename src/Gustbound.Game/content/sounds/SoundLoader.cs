@@ -6,11 +6,12 @@ namespace Gustbound.Game.Content.Sounds;
 
 /// <summary>
 /// Makes every clip on background threads, so start-up never waits for sound. All 63 clips exist at once,
-/// at their final length and silent; each fills in when its samples are ready, the menu tune and the
-/// interface sounds first. The threads take half the cores at a lower priority and make one tune at a
-/// time (a tune's buses are the biggest buffers the game has), so the frame loop is never starved and
-/// memory stays small. Disposing lets every clip already begun finish and reach the cache, so each
-/// start carries the cache further however soon the program is closed.
+/// at their final length and silent; each clip's finished samples are swapped in whole when they are ready
+/// (never heard half made), the menu tune and the interface sounds first. The silent stand-ins are never
+/// written, so they cost no memory until then. The threads take half the cores at a lower priority and
+/// make one tune at a time, so the frame loop is never starved and memory stays small. Disposing lets
+/// every clip already begun finish and reach the cache, so each start carries the cache further however
+/// soon the program is closed.
 /// The main thread asks <see cref="IsReady"/>; nothing here blocks it.
 /// </summary>
 public sealed class SoundLoader : IDisposable
@@ -23,8 +24,16 @@ public sealed class SoundLoader : IDisposable
     private readonly int workerCount;
     private readonly List<string> failed = new();
     private readonly List<Thread> workers = new();
-    // Tunes are made one at a time unless asked otherwise: each holds several buses of its whole length while it is mixed.
+    // Tunes are made one at a time unless asked otherwise: each needs its mixing workspace while it is made.
     private readonly SemaphoreSlim tuneSlot;
+    // The workspaces tunes are mixed in (ring buses and the notes kept to be played again), handed from one tune
+    // to the next and let go once the last tune is made.
+    private readonly Stack<float[]> tuneBuffers = new();
+    private readonly int largestWorkspace;
+    private int tunesLeft;
+    // Garbage let pile up between full collections while clips are made.
+    private const long GarbageBetweenCollections = 16 << 20;
+    private long collectedAt;
     private int next = -1;
     private int readyCount;
     private int finishedWorkers;
@@ -43,6 +52,13 @@ public sealed class SoundLoader : IDisposable
         indexOf = names.Select((n, i) => (n, i)).ToDictionary(p => p.n, p => p.i, StringComparer.Ordinal);
         ready = names.Select(_ => new ManualResetEventSlim(false)).ToArray();
         order = LoadingOrder(names);
+        foreach (string name in names)
+        {
+            var recipe = GameSounds.Recipe(name);
+            if (recipe.Kind != SoundKind.Music) continue;
+            tunesLeft++;
+            largestWorkspace = Math.Max(largestWorkspace, recipe.WorkspaceSamples);
+        }
     }
 
     /// <summary>Every clip in sound-identifier order; a clip's samples stay silent until it is ready.</summary>
@@ -105,6 +121,40 @@ public sealed class SoundLoader : IDisposable
         Thread[] running;
         lock (workers) running = workers.ToArray();
         foreach (Thread thread in running) thread.Join();
+        lock (tuneBuffers) tuneBuffers.Clear();
+    }
+
+    private void CollectNowAndThen()
+    {
+        // Making a clip leaves its working buffers in the large-object heap, which only a full collection
+        // frees, and the collector waits for garbage in proportion to the large objects still alive (here
+        // the clips, over a hundred megabytes) before it looks. Collected every few megabytes instead,
+        // without moving the large objects, each pause is a few milliseconds.
+        long allocated = GC.GetTotalAllocatedBytes();
+        long last = Interlocked.Read(ref collectedAt);
+        if (allocated - last < GarbageBetweenCollections) return;
+        if (Interlocked.CompareExchange(ref collectedAt, allocated, last) != last) return;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+    }
+
+    private float[] TakeTuneBuffer()
+    {
+        lock (tuneBuffers) return tuneBuffers.Count > 0 ? tuneBuffers.Pop() : new float[largestWorkspace];
+    }
+
+    private void TuneDone(float[]? buffer)
+    {
+        lock (tuneBuffers)
+        {
+            if (--tunesLeft > 0)
+            {
+                if (buffer != null) tuneBuffers.Push(buffer);
+            }
+            else
+            {
+                tuneBuffers.Clear();
+            }
+        }
     }
 
     private static int[] LoadingOrder(IReadOnlyList<string> names)
@@ -132,28 +182,33 @@ public sealed class SoundLoader : IDisposable
                 if (slot >= order.Length) break;
                 int index = order[slot];
                 AudioClip clip = clips[index];
+                var recipe = GameSounds.Recipe(clip.Name);
+                bool tune = recipe.Kind == SoundKind.Music;
+                float[]? work = null;
                 try
                 {
                     if (cache == null || !cache.TryLoadInto(clip.Name, clip.Samples))
                     {
-                        var recipe = GameSounds.Recipe(clip.Name);
-                        bool tune = recipe.Kind == SoundKind.Music;
-                        if (tune) tuneSlot.Wait();
-                        try
+                        if (tune)
                         {
-                            float[] samples = recipe.Render();
-                            Array.Copy(samples, clip.Samples, clip.Samples.Length);
+                            tuneSlot.Wait();
+                            try
+                            {
+                                var mix = new float[clip.Samples.Length];
+                                recipe.RenderInto(mix, work = TakeTuneBuffer());
+                                clip.Replace(mix);
+                            }
+                            finally
+                            {
+                                tuneSlot.Release();
+                            }
                         }
-                        finally
+                        else
                         {
-                            if (tune) tuneSlot.Release();
+                            clip.Replace(recipe.Render());
                         }
                         cache?.Store(clip);
-                        // A tune leaves a hundred megabytes of whole-length buffers behind, all in the
-                        // large-object heap, which only a full collection frees; left to itself the
-                        // heap would grow through every tune first. Collected here, without moving
-                        // the large objects, the pause is a few milliseconds once a tune.
-                        if (tune) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+                        CollectNowAndThen();
                     }
                     Interlocked.Increment(ref readyCount);
                     ready[index].Set();
@@ -161,6 +216,10 @@ public sealed class SoundLoader : IDisposable
                 catch (Exception error) when (error is not OutOfMemoryException)
                 {
                     lock (failed) failed.Add(clip.Name + ": " + error.Message);
+                }
+                finally
+                {
+                    if (tune) TuneDone(work);
                 }
             }
         }

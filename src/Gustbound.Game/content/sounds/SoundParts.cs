@@ -18,8 +18,8 @@ internal static class SoundParts
         {
             double t = Synth.Seconds(i);
             double u = i / (double)length;
-            double hz = endHz + (startHz - endHz) * Math.Exp(-t / pitchTime);
-            double amp = Math.Pow(1 - u, 2.2) * Math.Min(1, i / 24.0);
+            double hz = endHz + (startHz - endHz) * SynthMath.Exp(-t / pitchTime);
+            double amp = SynthMath.Pow(1 - u, 2.2) * Math.Min(1, i / 24.0);
             buffer[offset + i] += (float)(sine.Next(hz) * amp * gain);
         }
     }
@@ -126,7 +126,16 @@ internal static class SoundParts
     public static void Room(float[] buffer, double room, double damping, double wet)
     {
         var reverb = new Reverb(room, damping);
-        for (int i = 0; i < buffer.Length; i++) buffer[i] += reverb.Process(buffer[i]) * (float)wet;
+        // A run at a time through a copy, the reverb taking each run whole.
+        Span<float> wetRun = stackalloc float[4096];
+        for (int at = 0; at < buffer.Length; at += wetRun.Length)
+        {
+            var dry = buffer.AsSpan(at, Math.Min(wetRun.Length, buffer.Length - at));
+            var run = wetRun[..dry.Length];
+            dry.CopyTo(run);
+            reverb.Process(run);
+            Mix.AddInto(dry, run, (float)wet);
+        }
     }
 
     /// <summary>A buffer long enough for the given seconds.</summary>

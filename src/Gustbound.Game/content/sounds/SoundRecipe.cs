@@ -33,22 +33,36 @@ public abstract record SoundRecipe(string Name)
     /// <summary>Renders the finished clip: exactly <see cref="SampleCount"/> samples, peak at <see cref="Level"/>.</summary>
     public float[] Render()
     {
+        var samples = new float[SampleCount];
+        RenderInto(samples);
+        return samples;
+    }
+
+    /// <summary>
+    /// Renders the finished clip into the first <see cref="SampleCount"/> samples of <paramref name="buffer"/>,
+    /// whatever they held, so one buffer can serve clip after clip. A recipe that mixes in pieces keeps its
+    /// scratch in <paramref name="workspace"/> when that holds <see cref="WorkspaceSamples"/>.
+    /// </summary>
+    public void RenderInto(Span<float> buffer, float[]? workspace = null)
+    {
         var random = new SynthRandom(Name);
-        float[] raw = Synthesize(random);
         int count = SampleCount;
-        float[] samples;
+        if (buffer.Length < count) throw new ArgumentException($"{Name} needs {count} samples", nameof(buffer));
+        var samples = buffer[..count];
         if (Loops)
         {
-            // A loop must come out exactly one pass long, or the join would be in the wrong place.
-            if (raw.Length != count)
-                throw new InvalidOperationException($"{Name} rendered {raw.Length} samples for a {count}-sample loop");
+            SynthesizeLoop(samples, random, workspace);
+            // Run over the loop's end first, so the filter starts the pass already holding it; the filter
+            // forgets in a hundredth of a second, so its last second stands for the whole loop.
             var rumble = new OnePole(15);
-            samples = LoopSeam.ProcessPeriodic(raw, rumble.HighPass);
+            foreach (float x in samples[Math.Max(0, samples.Length - Synth.SampleRate)..]) rumble.HighPass(x);
+            for (int i = 0; i < samples.Length; i++) samples[i] = rumble.HighPass(samples[i]);
         }
         else
         {
-            samples = new float[count];
-            Array.Copy(raw, samples, Math.Min(count, raw.Length));
+            float[] raw = Synthesize(random);
+            samples.Clear();
+            raw.AsSpan(0, Math.Min(count, raw.Length)).CopyTo(samples);
             Mix.RemoveDc(samples);
             Mix.FadeIn(samples, 16);
             // A one-shot always ends on silence, whatever its own sound was still doing.
@@ -59,7 +73,19 @@ public abstract record SoundRecipe(string Name)
         Mix.SoftLimit(samples, 0.7f, 1);
         Mix.Normalize(samples, Level);
         SoundLevels.Level(samples, Group);
-        return samples;
+    }
+
+    /// <summary>Scratch samples <see cref="RenderInto"/> can be lent so that it makes no garbage of its own.</summary>
+    public virtual int WorkspaceSamples => 0;
+
+    /// <summary>Writes one pass of a loop into <paramref name="loop"/> (exactly <see cref="SampleCount"/> long); by default from <see cref="Synthesize"/>.</summary>
+    protected virtual void SynthesizeLoop(Span<float> loop, SynthRandom random, float[]? workspace)
+    {
+        float[] raw = Synthesize(random);
+        // A loop must come out exactly one pass long, or the join would be in the wrong place.
+        if (raw.Length != loop.Length)
+            throw new InvalidOperationException($"{Name} rendered {raw.Length} samples for a {loop.Length}-sample loop");
+        raw.CopyTo(loop);
     }
 
     /// <summary>The raw sound: at least <see cref="SampleCount"/> samples for effects (extra is cut), exactly that for loops.</summary>

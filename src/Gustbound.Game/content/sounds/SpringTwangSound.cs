@@ -20,8 +20,8 @@ public sealed record SpringTwangSound(string Name, double Length, double PitchHz
         {
             double t = Synth.Seconds(i);
             double u = t / Length;
-            double bend = 1 + Wobble * wobble.Next(WobbleHz * (1 + 0.3 * u)) * Math.Exp(-t / (Length * 0.45));
-            double hz = PitchHz * (1 + 0.5 * Math.Exp(-t / 0.02)) * bend * (1 - 0.08 * u);
+            double bend = 1 + Wobble * wobble.Next(WobbleHz * (1 + 0.3 * u)) * SynthMath.Exp(-t / (Length * 0.45));
+            double hz = PitchHz * (1 + 0.5 * SynthMath.Exp(-t / 0.02)) * bend * (1 - 0.08 * u);
             double amp = Math.Pow(1 - u, 1.8) * Math.Min(1, i / 40.0);
             buffer[i] = (float)((body.Next(hz) * 0.8 + overtone.Next(hz * 2.01) * 0.25) * amp);
         }

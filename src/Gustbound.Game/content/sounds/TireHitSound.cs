@@ -18,8 +18,8 @@ public sealed record TireHitSound(string Name, double Length, double BaseHz, dou
         {
             double t = Synth.Seconds(i);
             double u = t / Length;
-            double hz = BaseHz * (1 + 0.6 * Math.Exp(-t / 0.025)) * (1 + Wobble * Math.Sin(2 * Math.PI * 11 * t) * Math.Exp(-t / 0.18));
-            double amp = Math.Pow(1 - u, 3) * Math.Min(1, i / 30.0);
+            double hz = BaseHz * (1 + 0.6 * SynthMath.Exp(-t / 0.025)) * (1 + Wobble * SynthMath.SinCycles(11 * t) * SynthMath.Exp(-t / 0.18));
+            double amp = SynthMath.Pow(1 - u, 3) * Math.Min(1, i / 30.0);
             buffer[i] = muffle.LowPass(body.Next(hz)) * (float)(amp * 1.6);
         }
         var slap = Envelope.At(1).To(0.03, 0, 2);

@@ -43,24 +43,6 @@ internal static class TuneSections
         return song;
     }
 
-    /// <summary>One of <paramref name="count"/> equal stretches of a song, as a song of its own starting at beat 0.</summary>
-    public static Song Slice(Song full, int index, int count)
-    {
-        int bars = full.Bars / count;
-        var part = Like(full, full.Name + " section " + index, bars);
-        double from = index * bars * full.BeatsPerBar, to = from + bars * full.BeatsPerBar;
-        foreach (var written in full.Tracks)
-        {
-            var track = part.Add(new Track(written.Name, written.Instrument, written.Gain, written.ReverbSend, written.EchoSend)
-            {
-                Transpose = written.Transpose,
-            });
-            foreach (var note in written.Notes)
-                if (note.Beat >= from && note.Beat < to) track.Add(note.Beat - from, note.Beats, note.Pitch, note.Velocity);
-        }
-        return part;
-    }
-
     private static Song Like(Song pass, string name, int bars) => new(name, pass.Bpm, bars, pass.BeatsPerBar)
     {
         Swing = pass.Swing,

@@ -1,0 +1,236 @@
+namespace Gustbound.Engine.Audio.Synth;
+
+/// <summary>
+/// Mixes a long song's loop a block at a time straight into the caller's buffer. Every track's notes go
+/// into three short ring buses (dry, reverb, echo) that cover one block plus the longest note, and each
+/// finished block runs through the echo, the reverb and the rumble filter on its way out. A tune of a
+/// hundred seconds then needs a few seconds of scratch instead of whole-length buses and tracks.
+/// </summary>
+public static class LoopMixer
+{
+    private const int BlockSamples = 4096;
+
+    /// <summary>
+    /// Adds one seamless pass of <paramref name="song"/> into the first <see cref="Song.LoopSamples"/> samples of
+    /// <paramref name="destination"/>: the song played once from silence, with <paramref name="tailSeconds"/> for
+    /// its last notes, echo and reverb to ring on, and what rings past the end added back onto the start; the first
+    /// downbeat comes <see cref="Song.LeadIn"/> seconds in. With <paramref name="noteCacheSamples"/> above zero, a
+    /// note a track plays again at the same pitch, length and written velocity is made once and mixed in again,
+    /// its played velocity as a gain (the instruments whose velocity is only a gain share one take at every velocity).
+    /// The buses and kept notes live in <paramref name="workspace"/> when it holds <see cref="WorkspaceSamples"/>
+    /// (so one workspace can serve song after song), otherwise in one made for the call.
+    /// </summary>
+    public static void MixInto(Song song, Span<float> destination, double tailSeconds, int noteCacheSamples = 0, float[]? workspace = null)
+    {
+        int loop = song.LoopSamples;
+        if (destination.Length < loop) throw new ArgumentException("the buffer is shorter than the loop", nameof(destination));
+        if (loop == 0) return;
+        int total = loop + Synth.Samples(tailSeconds);
+        int lead = Math.Clamp(Synth.Samples(song.LeadIn), 0, loop - 1);
+        // A note's jittered start can come before the one written ahead of it; notes are taken this far ahead of the block.
+        int margin = Margin(song);
+
+        var parts = new Part[song.Tracks.Count];
+        bool anyReverb = false, anyEcho = false;
+        for (int t = 0; t < parts.Length; t++)
+        {
+            Track track = song.Tracks[t];
+            parts[t] = new Part(t, track, new SynthRandom(song.Name + "/" + track.Name));
+            anyReverb |= track.ReverbSend > 0;
+            anyEcho |= track.EchoSend > 0;
+        }
+        int longest = LongestNote(song);
+        int window = Window(song, longest);
+        int needed = WorkspaceSamples(song, noteCacheSamples);
+        if (workspace == null || workspace.Length < needed) workspace = new float[needed];
+        // The workspace: three ring buses, room for one note, then the kept notes.
+        Array.Clear(workspace, 0, 3 * window + longest);
+        var buses = new Buses(workspace, window, anyReverb, anyEcho);
+        var scratch = new ArraySegment<float>(workspace, 3 * window, longest);
+        var cache = noteCacheSamples > 0 ? new NoteCache(workspace, 3 * window + longest, noteCacheSamples) : null;
+        var echo = anyEcho ? new DelayLine(song.EchoBeats * 60 / song.Bpm, song.EchoFeedback, 4000) : null;
+        var reverb = anyReverb ? new Reverb(song.ReverbRoom, song.ReverbDamping) : null;
+        var dc = new OnePole(18);
+        float reverbLevel = (float)song.ReverbLevel;
+
+        for (int from = 0; from < total; from += BlockSamples)
+        {
+            int to = Math.Min(total, from + BlockSamples);
+            foreach (Part part in parts)
+            {
+                while (part.Next < part.Notes.Length && song.SampleAt(part.Notes[part.Next].Beat) < to + margin)
+                    Play(song, part, part.Notes[part.Next++], total, buses, scratch, cache);
+            }
+            int at = from % window, count = to - from;
+            var dry = buses.Dry.AsSpan(at, count);
+            if (echo != null)
+            {
+                var echoes = buses.Echo.AsSpan(at, count);
+                echo.Process(echoes);
+                Mix.AddInto(dry, echoes);
+                if (reverb != null) Mix.AddInto(buses.Reverb.AsSpan(at, count), echoes, 0.5f);
+                echoes.Clear();
+            }
+            if (reverb != null)
+            {
+                var wet = buses.Reverb.AsSpan(at, count);
+                reverb.Process(wet);
+                Mix.AddInto(dry, wet, reverbLevel);
+                wet.Clear();
+            }
+            for (int i = 0; i < count; i++) dry[i] = dc.HighPass(dry[i]);
+            // The block goes out one pass round: in one run, or two where it crosses the loop's end.
+            int outAt = (from + lead) % loop;
+            while (!dry.IsEmpty)
+            {
+                int run = Math.Min(dry.Length, loop - outAt);
+                Mix.AddInto(destination.Slice(outAt, run), dry[..run]);
+                dry[..run].Clear();
+                dry = dry[run..];
+                outAt = 0;
+            }
+        }
+    }
+
+    /// <summary>Floats of workspace <see cref="MixInto"/> needs for a song with a note cache of the given number of samples.</summary>
+    public static int WorkspaceSamples(Song song, int noteCacheSamples)
+    {
+        int longest = LongestNote(song);
+        return 3 * Window(song, longest) + longest + NoteCache.FloatsFor(noteCacheSamples);
+    }
+
+    private static int Margin(Song song) => (int)Math.Ceiling(song.TimingSpread * Synth.SampleRate) + 2;
+
+    // A whole number of blocks, so every block lies in one straight run of the ring.
+    private static int Window(Song song, int longest) =>
+        (BlockSamples + 2 * Margin(song) + longest + 2 * BlockSamples - 1) / BlockSamples * BlockSamples;
+
+    private static int LongestNote(Song song)
+    {
+        int longest = 1;
+        foreach (Track track in song.Tracks)
+        {
+            int tail = Synth.Samples(track.Instrument.TailSeconds);
+            foreach (Note note in track.Notes)
+            {
+                int gate = (int)Math.Ceiling(song.SampleAt(note.Beat + note.Beats) - song.SampleAt(note.Beat)) + 2;
+                longest = Math.Max(longest, gate + tail);
+            }
+        }
+        return longest;
+    }
+
+    private static void Play(Song song, Part part, Note note, int total, Buses buses, ArraySegment<float> scratch, NoteCache? cache)
+    {
+        Track track = part.Track;
+        SynthRandom random = part.Random;
+        double jitter = random.Bipolar() * song.TimingSpread * Synth.SampleRate;
+        int onset = (int)Math.Round(song.SampleAt(note.Beat) + jitter);
+        int gate = Math.Max(1, (int)Math.Round(song.SampleAt(note.Beat + note.Beats) + jitter) - onset);
+        int start = Math.Max(0, onset);
+        double velocity = Math.Clamp(note.Velocity * (1 + random.Bipolar() * song.VelocitySpread), 0, 1.5);
+        double hz = Synth.MidiToHz(note.Pitch + track.Transpose);
+        int room = total - start;
+        if (room <= 0) return;
+        Instrument instrument = track.Instrument;
+        ReadOnlySpan<float> sound;
+        float gain;
+        if (cache == null)
+        {
+            int length = (instrument.IgnoresGate ? 0 : gate) + part.TailSamples;
+            if (length <= room)
+            {
+                Array.Clear(scratch.Array!, scratch.Offset, length);
+                instrument.Play(scratch.Array!, scratch.Offset, gate, hz, velocity, random);
+                sound = scratch.AsSpan(0, length);
+            }
+            else
+            {
+                // Cut off by the end of the song: the instrument is told so, as it would be by a buffer ending there.
+                var cut = new float[room];
+                instrument.Play(cut, 0, gate, hz, velocity, random);
+                sound = cut;
+            }
+            gain = 1;
+        }
+        else
+        {
+            // Keyed by the written timing and velocity, which repeat; the jitter moves the take and scales it.
+            // A struck voice sounds the same however long its note is written, so its length is no part of the key.
+            int writtenGate = instrument.IgnoresGate ? 0
+                : Math.Max(1, (int)Math.Round(song.SampleAt(note.Beat + note.Beats)) - (int)Math.Round(song.SampleAt(note.Beat)));
+            double takeVelocity = instrument.VelocityIsGain ? 1 : note.Velocity;
+            if (takeVelocity <= 0) return;
+            int length = writtenGate + part.TailSamples;
+            var take = scratch.AsSpan(0, length);
+            if (cache.TryCopy(part.Index, hz, writtenGate, takeVelocity, take) == 0)
+            {
+                take.Clear();
+                instrument.Play(scratch.Array!, scratch.Offset, Math.Max(1, writtenGate), hz, takeVelocity, random);
+                cache.Keep(part.Index, hz, writtenGate, takeVelocity, take);
+            }
+            sound = take[..Math.Min(take.Length, room)];
+            gain = (float)(velocity / takeVelocity);
+        }
+        buses.Add(sound, start, gain * (float)track.Gain, (float)(track.Gain * track.ReverbSend) * gain, (float)(track.Gain * track.EchoSend) * gain);
+    }
+
+    private sealed class Part
+    {
+        public Part(int index, Track track, SynthRandom random)
+        {
+            Index = index;
+            Track = track;
+            Random = random;
+            TailSamples = Synth.Samples(track.Instrument.TailSeconds);
+            // In time order, so a block can take its notes as it comes to them; equal times keep their written order.
+            Notes = track.Notes.OrderBy(n => n.Beat).ToArray();
+        }
+
+        public int Index { get; }
+
+        public Track Track { get; }
+
+        public SynthRandom Random { get; }
+
+        public int TailSamples { get; }
+
+        public Note[] Notes { get; }
+
+        public int Next;
+    }
+
+    private sealed class Buses
+    {
+        public readonly ArraySegment<float> Dry;
+        public readonly ArraySegment<float> Reverb;
+        public readonly ArraySegment<float> Echo;
+
+        public Buses(float[] workspace, int window, bool reverb, bool echo)
+        {
+            Window = window;
+            Dry = new ArraySegment<float>(workspace, 0, window);
+            Reverb = reverb ? new ArraySegment<float>(workspace, window, window) : default;
+            Echo = echo ? new ArraySegment<float>(workspace, 2 * window, window) : default;
+        }
+
+        public int Window { get; }
+
+        public void Add(ReadOnlySpan<float> sound, int start, float dry, float reverb, float echo)
+        {
+            int window = Window;
+            int at = start % window;
+            // The ring wraps at most once inside a note, so the note goes in as one or two straight runs.
+            int first = Math.Min(sound.Length, window - at);
+            AddRun(sound[..first], at, dry, reverb, echo);
+            if (first < sound.Length) AddRun(sound[first..], 0, dry, reverb, echo);
+        }
+
+        private void AddRun(ReadOnlySpan<float> sound, int at, float dry, float reverb, float echo)
+        {
+            Mix.AddInto(Dry.AsSpan(at, sound.Length), sound, dry);
+            if (Reverb.Count > 0 && reverb != 0) Mix.AddInto(Reverb.AsSpan(at, sound.Length), sound, reverb);
+            if (Echo.Count > 0 && echo != 0) Mix.AddInto(Echo.AsSpan(at, sound.Length), sound, echo);
+        }
+    }
+}
