@@ -23,6 +23,7 @@ public static class CommandLine
           --fixed-dt S          advance every frame by S seconds, so runs repeat exactly (unpaced)
           --headless            no window and no audio device
           --script FILE         play the scripted input in FILE
+          --frame-log FILE      in the window: write each frame's timings and what it drew to FILE (CSV)
           --replay FILE         play a recorded run back exactly (headless or in the window); exit 0
                                 when it ends as recorded, 1 when it does not
           --gallery DIR         draw every rig, animation, skin and chunk to PNG sheets in DIR, then quit
@@ -34,7 +35,7 @@ public static class CommandLine
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
-        string? dataDir = null, screenshot = null, script = null, replay = null, gallery = null, exportSounds = null, exportSave = null, importSave = null;
+        string? dataDir = null, screenshot = null, script = null, frameLog = null, replay = null, gallery = null, exportSounds = null, exportSave = null, importSave = null;
         int? seed = null, frames = null;
         float? fixedDt = null;
         (int W, int H)? windowed = null;
@@ -67,6 +68,7 @@ public static class CommandLine
                 case "--data-dir": error = Path(arg, Value(args, ref i, inlineValue), out dataDir); break;
                 case "--screenshot": error = Path(arg, Value(args, ref i, inlineValue), out screenshot); break;
                 case "--script": error = Path(arg, Value(args, ref i, inlineValue), out script); break;
+                case "--frame-log": error = Path(arg, Value(args, ref i, inlineValue), out frameLog); break;
                 case "--replay": error = Path(arg, Value(args, ref i, inlineValue), out replay); break;
                 case "--gallery": error = Path(arg, Value(args, ref i, inlineValue), out gallery); break;
                 case "--export-sounds": error = Path(arg, Value(args, ref i, inlineValue), out exportSounds); break;
@@ -112,6 +114,7 @@ public static class CommandLine
         }
 
         if (fullscreen && windowed != null) return CommandLineResult.Fail("--fullscreen and --windowed cannot be used together");
+        if (frameLog != null && headless) return CommandLineResult.Fail("--frame-log times the window's frames; it cannot be used with --headless");
         if (fullscreen && headless) return CommandLineResult.Fail("--fullscreen needs a window; it cannot be used with --headless");
         if (gallery != null && exportSounds != null) return CommandLineResult.Fail("--gallery and --export-sounds cannot be used together");
         if (replay != null && script != null) return CommandLineResult.Fail("--replay and --script cannot be used together (the replay holds its own input)");
@@ -140,6 +143,7 @@ public static class CommandLine
             FixedDeltaTime = fixedDt,
             Headless = headless,
             Script = script,
+            FrameLog = frameLog,
             Replay = replay,
             GalleryDir = gallery,
             ExportSoundsDir = exportSounds,
@@ -150,7 +154,7 @@ public static class CommandLine
 
     private static bool IsKnown(string flag) => flag is "--data-dir" or "--seed" or "--windowed" or "--fullscreen" or "--mute"
         or "--frames" or "--screenshot" or "--fixed-dt" or "--headless" or "--script" or "--replay" or "--gallery" or "--export-sounds"
-        or "--export-save" or "--import-save";
+        or "--export-save" or "--import-save" or "--frame-log";
 
     private static string? NoValue(string flag, string? inlineValue) => inlineValue == null ? null : flag + " takes no value";
 

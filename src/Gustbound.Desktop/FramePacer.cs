@@ -4,11 +4,13 @@ namespace Gustbound.Desktop;
 
 /// <summary>
 /// Holds the window to its target frame rate. The wait is spent polling input about once a
-/// millisecond, so short clicks land between frames instead of being lost inside one poll.
+/// millisecond, so short clicks land between frames instead of being lost inside one poll; it sleeps
+/// until the deadline is nearer than a sleep may overshoot on this machine now, then spins.
 /// </summary>
 internal sealed class FramePacer
 {
     private readonly Stopwatch watch = Stopwatch.StartNew();
+    private readonly SleepMargin margin = new();
     private long deadline;
 
     /// <summary>Seconds since the pacer was made.</summary>
@@ -28,13 +30,16 @@ internal sealed class FramePacer
         deadline += period;
         // More than a frame late: start afresh rather than rush to catch up.
         if (deadline < now - period) deadline = now;
-        long sleepMargin = Stopwatch.Frequency / 500; // 2 ms: sleeping can overshoot by about that much
         while (true)
         {
             now = watch.ElapsedTicks;
             long left = deadline - now;
             if (left <= 0) break;
-            if (left > sleepMargin) Thread.Sleep(1);
+            if (left > (long)(margin.Seconds * Stopwatch.Frequency))
+            {
+                Thread.Sleep(1);
+                margin.Observe(0.001, (watch.ElapsedTicks - now) / (double)Stopwatch.Frequency);
+            }
             else Thread.SpinWait(200);
             poll.PollOnce();
         }

@@ -34,6 +34,9 @@ public sealed class LaunchOptions
 
     public string? Script { get; init; }
 
+    /// <summary>In the window, each frame's timings and what it drew go to this file.</summary>
+    public string? FrameLog { get; init; }
+
     /// <summary>A replay file to play back instead of a fresh session.</summary>
     public string? Replay { get; init; }
 

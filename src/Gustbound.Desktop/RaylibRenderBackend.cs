@@ -37,7 +37,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private bool frameBegun;
     private bool warnedNoAtlas;
     private bool disposed;
-    private int drawCalls;
+    private int drawCalls, shapeTriangles, glyphTriangles;
+    private long submitTicks;
+    private double blendedPixels, opaquePixels;
 
     /// <summary>Builds the shaders and buffers; the window must be open.</summary>
     public RaylibRenderBackend(LogBook log)
@@ -77,6 +79,22 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Draw calls sent to the GPU in the last finished frame.</summary>
     public int LastFrameDrawCalls { get; private set; }
 
+    /// <summary>Shape and glyph triangles sent in the last finished frame.</summary>
+    public int LastFrameShapeTriangles { get; private set; }
+
+    public int LastFrameGlyphTriangles { get; private set; }
+
+    /// <summary>When set, frames count the pixels their triangles cover (the frame log's figures; off, it costs nothing).</summary>
+    public bool CountPixels { get; set; }
+
+    /// <summary>Pixels covered by the last finished frame's triangles drawn with blending and without, overdraw included.</summary>
+    public double LastFrameBlendedPixels { get; private set; }
+
+    public double LastFrameOpaquePixels { get; private set; }
+
+    /// <summary>Seconds the last finished frame spent handing its vertices and draws to the driver.</summary>
+    public double LastFrameSubmitSeconds { get; private set; }
+
     public void SetFontAtlas(FontAtlas font)
     {
         ArgumentNullException.ThrowIfNull(font);
@@ -114,8 +132,89 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         int count = vertices.Length - vertices.Length % 3;
         if (count == 0) return;
         EnsureFrame();
-        Record(glyphsKind: false, shapes.Count, count);
+        int first = shapes.Count;
         shapes.Add(vertices[..count]);
+        // Large runs of wholly opaque triangles (a sky, a hill, a panel's face) are drawn without blending:
+        // the rasteriser then writes without reading back, and drops what an opaque triangle covers of a
+        // whole tile. Small ones stay with their neighbours, where a draw of their own would cost more.
+        int blendedFrom = 0;
+        for (int i = 0; i < count;)
+        {
+            if (!OpaqueTriangle(vertices, i))
+            {
+                if (CountPixels) blendedPixels += ScreenPixels(vertices, i);
+                i += 3;
+                continue;
+            }
+            int end = i;
+            float twiceArea = 0f;
+            double shown = 0;
+            while (end < count && OpaqueTriangle(vertices, end))
+            {
+                twiceArea += TwiceArea(vertices, end);
+                if (CountPixels) shown += ScreenPixels(vertices, end);
+                end += 3;
+            }
+            if (CountPixels) (twiceArea >= 2f * MinOpaqueRunPixels ? ref opaquePixels : ref blendedPixels) += shown;
+            if (twiceArea >= 2f * MinOpaqueRunPixels)
+            {
+                if (i > blendedFrom) Record(glyphsKind: false, opaque: false, first + blendedFrom, i - blendedFrom);
+                Record(glyphsKind: false, opaque: true, first + i, end - i);
+                blendedFrom = end;
+            }
+            i = end;
+        }
+        if (count > blendedFrom) Record(glyphsKind: false, opaque: false, first + blendedFrom, count - blendedFrom);
+    }
+
+    // Two tiles of the software rasteriser: an opaque run smaller than that covers no tile it could clear.
+    private const float MinOpaqueRunPixels = 2 * 64 * 64;
+
+    private static bool OpaqueTriangle(ReadOnlySpan<Vertex2D> v, int i) => (v[i].Color & v[i + 1].Color & v[i + 2].Color) >> 24 == 0xFFu;
+
+    // The part of a triangle inside the window, in pixels: cut against each side in turn.
+    private double ScreenPixels(ReadOnlySpan<Vertex2D> v, int i)
+    {
+        // Most triangles lie wholly inside, and the log should not slow the frames it times.
+        if (Inside(v[i].Position) && Inside(v[i + 1].Position) && Inside(v[i + 2].Position)) return 0.5 * TwiceArea(v, i);
+        Span<Vector2> a = stackalloc Vector2[9];
+        Span<Vector2> b = stackalloc Vector2[9];
+        a[0] = v[i].Position;
+        a[1] = v[i + 1].Position;
+        a[2] = v[i + 2].Position;
+        int n = 3;
+        n = Cut(a, n, b, new Vector2(1, 0), 0f);
+        n = Cut(b, n, a, new Vector2(-1, 0), -Width);
+        n = Cut(a, n, b, new Vector2(0, 1), 0f);
+        n = Cut(b, n, a, new Vector2(0, -1), -Height);
+        double twice = 0;
+        for (int k = 0, j = n - 1; k < n; j = k++) twice += (double)a[j].X * a[k].Y - (double)a[k].X * a[j].Y;
+        return Math.Abs(twice) * 0.5;
+    }
+
+    private bool Inside(Vector2 p) => p.X >= 0f && p.Y >= 0f && p.X <= Width && p.Y <= Height;
+
+    // Keeps the part of a polygon where dot(p, normal) >= offset.
+    private static int Cut(ReadOnlySpan<Vector2> from, int n, Span<Vector2> to, Vector2 normal, float offset)
+    {
+        int m = 0;
+        for (int k = 0; k < n; k++)
+        {
+            var p = from[k];
+            var q = from[(k + 1) % n];
+            float dp = Vector2.Dot(p, normal) - offset, dq = Vector2.Dot(q, normal) - offset;
+            if (dp >= 0f) to[m++] = p;
+            if ((dp >= 0f) != (dq >= 0f)) to[m++] = p + (q - p) * (dp / (dp - dq));
+        }
+        return m;
+    }
+
+    private static float TwiceArea(ReadOnlySpan<Vertex2D> v, int i)
+    {
+        var a = v[i].Position;
+        var ab = v[i + 1].Position - a;
+        var ac = v[i + 2].Position - a;
+        return MathF.Abs(ab.X * ac.Y - ab.Y * ac.X);
     }
 
     public void DrawGlyphs(ReadOnlySpan<GlyphVertex> vertices)
@@ -129,7 +228,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
         EnsureFrame();
-        Record(glyphsKind: true, glyphs.Count, count);
+        Record(glyphsKind: true, opaque: false, glyphs.Count, count);
         glyphs.Add(vertices[..count]);
     }
 
@@ -167,7 +266,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         EndFrame();
         frameBegun = false;
         LastFrameDrawCalls = drawCalls;
-        drawCalls = 0;
+        LastFrameShapeTriangles = shapeTriangles;
+        LastFrameGlyphTriangles = glyphTriangles;
+        LastFrameBlendedPixels = blendedPixels;
+        LastFrameOpaquePixels = opaquePixels;
+        blendedPixels = opaquePixels = 0;
+        LastFrameSubmitSeconds = submitTicks / (double)System.Diagnostics.Stopwatch.Frequency;
+        submitTicks = 0;
+        drawCalls = shapeTriangles = glyphTriangles = 0;
     }
 
     private void EnsureFrame()
@@ -175,13 +281,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (!frameOpen) BeginFrame(Color.Black);
     }
 
-    private void Record(bool glyphsKind, int first, int count)
+    private void Record(bool glyphsKind, bool opaque, int first, int count)
     {
         var list = CollectionsMarshal.AsSpan(commands);
         if (list.Length > 0)
         {
             ref var last = ref list[^1];
-            if (last.SameStateAs(glyphsKind, clipX, clipY, clipWidth, clipHeight) && last.First + last.Count == first)
+            if (last.SameStateAs(glyphsKind, opaque, clipX, clipY, clipWidth, clipHeight) && last.First + last.Count == first)
             {
                 last.Count += count;
                 return;
@@ -189,7 +295,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         commands.Add(new DrawCommand
         {
-            Glyphs = glyphsKind, First = first, Count = count,
+            Glyphs = glyphsKind, Opaque = opaque, First = first, Count = count,
             ClipX = clipX, ClipY = clipY, ClipWidth = clipWidth, ClipHeight = clipHeight,
         });
     }
@@ -198,15 +304,24 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private void Flush()
     {
         if (commands.Count == 0) return;
+        long flushStart = System.Diagnostics.Stopwatch.GetTimestamp();
         shapeStream.NextFrame();
         glyphStream.NextFrame();
+        shapeTriangles += shapes.Count / 3;
+        glyphTriangles += glyphs.Count / 3;
         fixed (Vertex2D* p = shapes.Items) shapeStream.Upload((byte*)p, shapes.Count);
         fixed (GlyphVertex* p = glyphs.Items) glyphStream.Upload((byte*)p, glyphs.Count);
-        bool scissor = false;
+        bool scissor = false, blending = true;
         int sx = 0, sy = 0, sw = -1, sh = 0;
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
+            if (c.Opaque == blending)
+            {
+                if (c.Opaque) Rlgl.DisableColorBlend();
+                else Rlgl.EnableColorBlend();
+                blending = !c.Opaque;
+            }
             if (c.ClipWidth < 0)
             {
                 if (scissor) Rlgl.DisableScissorTest();
@@ -224,9 +339,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             else DrawShapes(c.First, c.Count);
         }
         if (scissor) Rlgl.DisableScissorTest();
+        if (!blending) Rlgl.EnableColorBlend();
         commands.Clear();
         shapes.Clear();
         glyphs.Clear();
+        submitTicks += System.Diagnostics.Stopwatch.GetTimestamp() - flushStart;
     }
 
     private void DrawShapes(int first, int count)

@@ -39,6 +39,7 @@ internal sealed class WindowSession : IPollTarget
     {
         // Heard from the very start: a signal while the game is still starting ends it after its first frame.
         using var signals = new ShutdownSignals();
+        NativeHeap.KeepFreedMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling asked for: the painter feathers edges, and a software renderer would pay four samples a pixel.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
@@ -104,6 +105,9 @@ internal sealed class WindowSession : IPollTarget
     {
         var pacer = new FramePacer();
         var stats = new FrameStats();
+        using var frameLog = options.FrameLog != null ? FrameLog.Open(options.FrameLog) : null;
+        backend.CountPixels = frameLog != null;
+        double lastStart = double.NaN;
         int exit = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -122,7 +126,9 @@ internal sealed class WindowSession : IPollTarget
             float dt = host.FrameSource.NextFrameTime();
             control.BeforeFrame(dt);
             Raylib.BeginDrawing();
+            double gameStart = pacer.Now;
             host.RunFrame(dt);
+            double submitStart = pacer.Now;
             backend.CompleteFrame();
             capture.WritePending(backend.Width, backend.Height);
             if (signals.Received) control.Interrupted = true;
@@ -135,9 +141,15 @@ internal sealed class WindowSession : IPollTarget
                 exit = 1;
             }
             double shotTime = pacer.Now - shotStart;
+            double swapStart = pacer.Now;
             Raylib.EndDrawing();
             input.Sample();
-            stats.FrameWorked(pacer.Now - start - shotTime);
+            double worked = pacer.Now - start - shotTime;
+            stats.FrameWorked(worked);
+            frameLog?.Write((start - lastStart) * 1000, worked * 1000, (submitStart - gameStart - backend.LastFrameSubmitSeconds) * 1000, backend.LastFrameSubmitSeconds * 1000,
+                (pacer.Now - swapStart) * 1000, backend.LastFrameShapeTriangles, backend.LastFrameGlyphTriangles, backend.LastFrameDrawCalls,
+                backend.LastFrameBlendedPixels, backend.LastFrameOpaquePixels);
+            lastStart = start;
             if (end) break;
             // A fixed frame time makes frames independent of the clock, so there is nothing to wait
             // for: scripted sessions in the window run as fast as it draws.

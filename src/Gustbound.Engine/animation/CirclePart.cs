@@ -19,6 +19,8 @@ public sealed class CirclePart : ShapePart
     public override void Draw(IPainter painter, Color tint)
     {
         var s = Style;
+        // Every branch fills the whole shape first, and the outline goes round that same edge.
+        if (s.HasOutline) painter.OutlineFollows(s.OutlineWidth, s.Outline * tint);
         if (s.HasShade)
         {
             // The lit disc is the whole disc shrunk towards its lit edge, which leaves a crescent of shade.

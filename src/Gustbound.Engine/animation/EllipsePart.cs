@@ -19,6 +19,8 @@ public sealed class EllipsePart : ShapePart
     public override void Draw(IPainter painter, Color tint)
     {
         var s = Style;
+        // Every branch fills the whole shape first, and the outline goes round that same edge.
+        if (s.HasOutline) painter.OutlineFollows(s.OutlineWidth, s.Outline * tint);
         if (s.HasShade)
         {
             float d = Math.Clamp(s.ShadeDepth, 0f, 1f);

@@ -30,6 +30,8 @@ public sealed class PolygonPart : ShapePart
     public override void Draw(IPainter painter, Color tint)
     {
         var s = Style;
+        // Every branch fills the whole shape first, and the outline goes round that same edge.
+        if (s.HasOutline) painter.OutlineFollows(s.OutlineWidth, s.Outline * tint);
         if (shadePoints != null)
         {
             painter.FillPolygon(points, s.Fill * tint);

@@ -20,6 +20,8 @@ public sealed class RoundedBoxPart : ShapePart
     public override void Draw(IPainter painter, Color tint)
     {
         var s = Style;
+        // Every branch fills the whole shape first, and the outline goes round that same edge.
+        if (s.HasOutline) painter.OutlineFollows(s.OutlineWidth, s.Outline * tint);
         var b = Box;
         float radius = MathF.Min(CornerRadius, MathF.Min(b.Width, b.Height) * 0.5f);
         if (s.HasShade)

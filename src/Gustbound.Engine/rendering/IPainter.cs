@@ -29,6 +29,13 @@ public interface IPainter
 
     void PopAlpha();
 
+    /// <summary>
+    /// Says that the next fill is outlined right after it along the same edge, <paramref name="width"/>
+    /// wide in <paramref name="color"/>, so a painter may leave that fill's edge hard where the outline
+    /// hides it. Called just before the fill; a painter that draws every edge the same ignores it.
+    /// </summary>
+    void OutlineFollows(float width, Color color) { }
+
     /// <summary>A filled simple polygon (convex or concave, either winding).</summary>
     void FillPolygon(ReadOnlySpan<Vector2> points, Color color);
 

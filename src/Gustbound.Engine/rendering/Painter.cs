@@ -41,6 +41,9 @@ public sealed class Painter : IPainter
     private int clipDepth;
     private bool clipEmpty;
 
+    // Set by OutlineFollows and taken by the next fill: its edge lies under an opaque outline.
+    private bool edgeCovered;
+
     private Vector2[] pixels = new Vector2[256];
     private Vector2[] pixels2 = new Vector2[256];
     private uint[] packed = new uint[256];
@@ -95,6 +98,7 @@ public sealed class Painter : IPainter
         transformDepth = alphaDepth = clipDepth = 0;
         alpha = 1f;
         clipEmpty = false;
+        edgeCovered = false;
         TrianglesThisFrame = GlyphsThisFrame = BatchesThisFrame = 0;
         InFrame = true;
         Feather = backend.FeatherEdges;
@@ -223,25 +227,45 @@ public sealed class Painter : IPainter
 
     // ---- shapes ----
 
+    /// <summary>
+    /// An outline at least this many pixels wide hides a hard fill edge under its solid middle, so the
+    /// fill under it needs no fringe of its own: the outline's fringes smooth both of its sides.
+    /// </summary>
+    public const float CoveringOutlinePixels = 1.5f;
+
+    public void OutlineFollows(float width, Color color) =>
+        edgeCovered = Feather && width * Tessellation.MeanScale(transform) >= CoveringOutlinePixels && Pack(color) >> 24 == 255;
+
+    // Whether the fill being drawn gets a fringe; takes the word of OutlineFollows, which holds for one fill only.
+    private bool FeatherFill()
+    {
+        bool feather = Feather && !edgeCovered;
+        edgeCovered = false;
+        return feather;
+    }
+
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
     {
+        bool feather = FeatherFill();
         if (points.Length < 3 || !Visible(color, out uint c)) return;
-        var px = TransformPoints(points);
+        var px = OutlinePoints(points, closed: true);
+        if (px.Length < 3) return;
         if (Tessellation.IsConvex(px))
         {
-            if (Feather) fringe.Rim(px, c, 1f);
+            if (feather) fringe.Rim(px, c, 1f);
             for (int i = 1; i < px.Length - 1; i++) AddPixelTriangle(px[0], px[i], px[i + 1], c);
             return;
         }
         int count = earClipper.Triangulate(px);
         var idx = earClipper.Indices;
         // The cut is made on the true outline; the inset of the fringe is too small to change it.
-        if (Feather) fringe.Rim(px, c, 1f);
+        if (feather) fringe.Rim(px, c, 1f);
         for (int i = 0; i < count; i += 3) AddPixelTriangle(px[idx[i]], px[idx[i + 1]], px[idx[i + 2]], c);
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors)
     {
+        bool feather = FeatherFill();
         if (points.Length < 3 || clipEmpty) return;
         if (colors.Length < points.Length) throw new ArgumentException("one colour per point is needed", nameof(colors));
         int n = points.Length;
@@ -256,12 +280,12 @@ public sealed class Painter : IPainter
         var px = TransformPoints(points);
         if (Tessellation.IsConvex(px))
         {
-            if (Feather) fringe.Rim(px, packed.AsSpan(0, n), 1f);
+            if (feather) fringe.Rim(px, packed.AsSpan(0, n), 1f);
             for (int i = 1; i < n - 1; i++) AddPixelTriangle(px[0], px[i], px[i + 1], packed[0], packed[i], packed[i + 1]);
             return;
         }
         int count = earClipper.Triangulate(px);
-        if (Feather) fringe.Rim(px, packed.AsSpan(0, n), 1f);
+        if (feather) fringe.Rim(px, packed.AsSpan(0, n), 1f);
         var idx = earClipper.Indices;
         for (int i = 0; i < count; i += 3)
             AddPixelTriangle(px[idx[i]], px[idx[i + 1]], px[idx[i + 2]], packed[idx[i]], packed[idx[i + 1]], packed[idx[i + 2]]);
@@ -272,9 +296,10 @@ public sealed class Painter : IPainter
 
     public void StrokePolyline(ReadOnlySpan<Vector2> points, float width, Color color, bool closed, LineCap cap)
     {
+        edgeCovered = false;
         if (points.IsEmpty || !(width > 0f) || !Visible(color, out uint c)) return;
         float halfWidth = 0.5f * width * Tessellation.MeanScale(transform);
-        var px = TransformPoints(points);
+        var px = OutlinePoints(points, closed);
         stroker.Stroke(px, halfWidth, c, closed, cap);
     }
 
@@ -285,11 +310,12 @@ public sealed class Painter : IPainter
 
     public void FillEllipse(Vector2 center, Vector2 radii, Color color)
     {
+        bool feather = FeatherFill();
         if (!(radii.X > 0f) || !(radii.Y > 0f) || !Visible(color, out uint c)) return;
         int segments = Tessellation.CircleSegments(MathF.Max(radii.X, radii.Y) * Tessellation.MaxScale(transform));
         EnsureScratch(segments + 1);
         EllipseRim(center, radii, segments, pixels);
-        if (Feather)
+        if (feather)
         {
             fringe.Rim(pixels.AsSpan(0, segments), c, 1f);
             pixels[segments] = pixels[0];
@@ -300,6 +326,7 @@ public sealed class Painter : IPainter
 
     public void StrokeEllipse(Vector2 center, Vector2 radii, float width, Color color)
     {
+        edgeCovered = false;
         if (!(width > 0f) || !(radii.X >= 0f) || !(radii.Y >= 0f)) return;
         float half = width * 0.5f;
         var outer = radii + new Vector2(half);
@@ -320,12 +347,13 @@ public sealed class Painter : IPainter
 
     public void FillRect(Rect rect, Color color)
     {
+        bool feather = FeatherFill();
         if (!(rect.Width > 0f) || !(rect.Height > 0f) || !Visible(color, out uint c)) return;
         var a = Vector2.Transform(new Vector2(rect.X, rect.Y), transform);
         var b = Vector2.Transform(new Vector2(rect.XMax, rect.Y), transform);
         var d = Vector2.Transform(new Vector2(rect.XMax, rect.YMax), transform);
         var e = Vector2.Transform(new Vector2(rect.X, rect.YMax), transform);
-        if (Feather)
+        if (feather)
         {
             Span<Vector2> rim = [a, b, d, e];
             fringe.Rim(rim, c, 1f);
@@ -337,6 +365,7 @@ public sealed class Painter : IPainter
 
     public void FillRectGradient(Rect rect, Color colorAtMin, Color colorAtMax)
     {
+        bool feather = FeatherFill();
         if (!(rect.Width > 0f) || !(rect.Height > 0f) || clipEmpty) return;
         uint lo = Pack(colorAtMin), hi = Pack(colorAtMax);
         if ((lo | hi) >> 24 == 0) return;
@@ -344,7 +373,7 @@ public sealed class Painter : IPainter
         var b = Vector2.Transform(new Vector2(rect.XMax, rect.Y), transform);
         var d = Vector2.Transform(new Vector2(rect.XMax, rect.YMax), transform);
         var e = Vector2.Transform(new Vector2(rect.X, rect.YMax), transform);
-        if (Feather)
+        if (feather)
         {
             Span<Vector2> rim = [a, b, d, e];
             Span<uint> rimColors = [lo, lo, hi, hi];
@@ -357,25 +386,31 @@ public sealed class Painter : IPainter
 
     public void FillRoundedRect(Rect rect, float radius, Color color)
     {
-        if (!(rect.Width > 0f) || !(rect.Height > 0f)) return;
+        if (!(rect.Width > 0f) || !(rect.Height > 0f))
+        {
+            edgeCovered = false;
+            return;
+        }
         float r = Math.Clamp(radius, 0f, 0.5f * MathF.Min(rect.Width, rect.Height));
         if (!(r > 0f))
         {
             FillRect(rect, color);
             return;
         }
+        bool feather = FeatherFill();
         if (!Visible(color, out uint c)) return;
         int perCorner = Tessellation.ArcSegments(r * Tessellation.MaxScale(transform), MathF.PI / 2f);
         int n = 4 * (perCorner + 1);
         EnsureScratch(n + 1);
         RoundedRim(rect, r, perCorner, pixels);
-        if (Feather) fringe.Rim(pixels.AsSpan(0, n), c, 1f);
+        if (feather) fringe.Rim(pixels.AsSpan(0, n), c, 1f);
         var mid = Vector2.Transform(rect.Center, transform);
         for (int i = 0; i < n; i++) AddPixelTriangle(mid, pixels[i], pixels[i + 1 == n ? 0 : i + 1], c);
     }
 
     public void StrokeRoundedRect(Rect rect, float radius, float width, Color color)
     {
+        edgeCovered = false;
         if (!(rect.Width >= 0f) || !(rect.Height >= 0f) || !(width > 0f)) return;
         float half = width * 0.5f;
         float r = Math.Clamp(radius, 0f, 0.5f * MathF.Min(rect.Width, rect.Height));
@@ -400,6 +435,7 @@ public sealed class Painter : IPainter
 
     public void FillTriangles(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Color> colors)
     {
+        edgeCovered = false;
         if (clipEmpty) return;
         if (colors.Length < positions.Length) throw new ArgumentException("one colour per position is needed", nameof(colors));
         for (int i = 0; i + 2 < positions.Length; i += 3)
@@ -420,6 +456,7 @@ public sealed class Painter : IPainter
     public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align,
         Color outlineColor, float outlineWidth, bool yDown)
     {
+        edgeCovered = false;
         if (text.IsEmpty || !(size > 0f) || clipEmpty) return;
         float pixelSize = size * Tessellation.MeanScale(transform);
         if (pixelSize < 0.5f) return;
@@ -582,6 +619,16 @@ public sealed class Painter : IPainter
     }
 
     private uint Pack(Color c) => new Color(c.R, c.G, c.B, c.A * alpha).ToRgba32();
+
+    // An outline in window pixels. Feathered, a point that lies within the curve tolerance of the chord
+    // past it is left out: every chord costs a fill triangle and a fringe (a stroke's, six), and art
+    // drawn small on screen carries many more points than it shows. A fill and the outline drawn over
+    // it go through here with the same points, so they keep the same edge.
+    private Span<Vector2> OutlinePoints(ReadOnlySpan<Vector2> points, bool closed)
+    {
+        var px = TransformPoints(points);
+        return Feather ? px[..OutlineSimplifier.Simplify(px, closed, Tessellation.Tolerance)] : px;
+    }
 
     private Span<Vector2> TransformPoints(ReadOnlySpan<Vector2> points)
     {

@@ -40,11 +40,12 @@ public class CommandLineTests
     [InlineData("--export-sounds=wavs")]
     [InlineData("--export-save", "profile.json")]
     [InlineData("--import-save=profile.json")]
+    [InlineData("--frame-log=frames.csv")]
     public void TheOtherModesAndTheEqualsFormAreAccepted(params string[] args)
     {
         var o = Parse(args);
         Assert.True(o.Fullscreen || o.Width == 1920 || o.GalleryDir == "sheets" || o.ExportSoundsDir == "wavs" ||
-                    o.ExportSave == "profile.json" || o.ImportSave == "profile.json");
+                    o.ExportSave == "profile.json" || o.ImportSave == "profile.json" || o.FrameLog == "frames.csv");
     }
 
     [Theory]
@@ -78,6 +79,8 @@ public class CommandLineTests
     [InlineData("--export-save and --import-save cannot be used together", "--export-save", "a", "--import-save", "b")]
     [InlineData("--import-save runs on its own", "--import-save", "a", "--script", "s.txt")]
     [InlineData("--import-save needs a path", "--import-save")]
+    [InlineData("--frame-log needs a path", "--frame-log")]
+    [InlineData("--frame-log times the window's frames", "--headless", "--frame-log", "frames.csv")]
     public void BadCommandLinesAreRefusedWithTheReason(string reason, params string[] args)
     {
         var result = CommandLine.Parse(args);
@@ -96,7 +99,7 @@ public class CommandLineTests
     public void TheUsageNamesEveryFlag()
     {
         foreach (var flag in new[] { "--data-dir", "--seed", "--windowed", "--fullscreen", "--mute", "--frames", "--screenshot",
-                     "--fixed-dt", "--headless", "--script", "--replay", "--gallery", "--export-sounds", "--help" })
+                     "--fixed-dt", "--headless", "--script", "--replay", "--gallery", "--export-sounds", "--frame-log", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 

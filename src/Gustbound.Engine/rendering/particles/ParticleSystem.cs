@@ -228,8 +228,10 @@ public sealed class ParticleSystem : Renderer
                 painter.PopTransform();
                 break;
             default:
+                bool outlined = outline > 0f && outlineColor.A > 0f;
+                if (outlined) painter.OutlineFollows(outline, outlineColor);
                 painter.FillCircle(position, radius, color);
-                if (outline > 0f && outlineColor.A > 0f) painter.StrokeCircle(position, radius, outline, outlineColor);
+                if (outlined) painter.StrokeCircle(position, radius, outline, outlineColor);
                 break;
         }
     }

@@ -30,7 +30,11 @@ public sealed class CircleShape : PictureShape
 
     public override void Draw(IPainter painter, Color tint)
     {
-        if (Fill.A > 0f) painter.FillCircle(Center, Radius, Fill * tint);
+        if (Fill.A > 0f)
+        {
+            if (HasOutline(Outline, OutlineWidth)) painter.OutlineFollows(OutlineWidth, Outline * tint);
+            painter.FillCircle(Center, Radius, Fill * tint);
+        }
         if (HasOutline(Outline, OutlineWidth)) painter.StrokeCircle(Center, Radius, OutlineWidth, Outline * tint);
     }
 }

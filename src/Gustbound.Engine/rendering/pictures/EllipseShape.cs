@@ -30,7 +30,11 @@ public sealed class EllipseShape : PictureShape
 
     public override void Draw(IPainter painter, Color tint)
     {
-        if (Fill.A > 0f) painter.FillEllipse(Center, Radii, Fill * tint);
+        if (Fill.A > 0f)
+        {
+            if (HasOutline(Outline, OutlineWidth)) painter.OutlineFollows(OutlineWidth, Outline * tint);
+            painter.FillEllipse(Center, Radii, Fill * tint);
+        }
         if (HasOutline(Outline, OutlineWidth)) painter.StrokeEllipse(Center, Radii, OutlineWidth, Outline * tint);
     }
 }

@@ -67,6 +67,7 @@ public sealed class GradientShape : PictureShape
         var a = from * tint;
         var b = to * tint;
         for (int i = 0; i < colors.Length; i++) colors[i] = Color.Lerp(a, b, ramp[i]);
+        if (HasOutline(Outline, OutlineWidth)) painter.OutlineFollows(OutlineWidth, Outline * tint);
         painter.FillPolygon(points, colors);
         if (HasOutline(Outline, OutlineWidth)) painter.StrokePolyline(points, OutlineWidth, Outline * tint, closed: true);
     }

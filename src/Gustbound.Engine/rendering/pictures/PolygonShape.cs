@@ -31,7 +31,11 @@ public sealed class PolygonShape : PictureShape
 
     public override void Draw(IPainter painter, Color tint)
     {
-        if (Fill.A > 0f) painter.FillPolygon(points, Fill * tint);
+        if (Fill.A > 0f)
+        {
+            if (HasOutline(Outline, OutlineWidth)) painter.OutlineFollows(OutlineWidth, Outline * tint);
+            painter.FillPolygon(points, Fill * tint);
+        }
         if (HasOutline(Outline, OutlineWidth)) painter.StrokePolyline(points, OutlineWidth, Outline * tint, closed: true);
     }
 }

@@ -28,7 +28,11 @@ public sealed class RoundedBoxShape : PictureShape
 
     public override void Draw(IPainter painter, Color tint)
     {
-        if (Fill.A > 0f) painter.FillRoundedRect(Box, Radius, Fill * tint);
+        if (Fill.A > 0f)
+        {
+            if (HasOutline(Outline, OutlineWidth)) painter.OutlineFollows(OutlineWidth, Outline * tint);
+            painter.FillRoundedRect(Box, Radius, Fill * tint);
+        }
         if (HasOutline(Outline, OutlineWidth)) painter.StrokeRoundedRect(Box, Radius, OutlineWidth, Outline * tint);
     }
 }
