@@ -22,12 +22,14 @@ public static class Program
     // and height and averaged down), on the map-1 three-boost script at 1280×720.
     private const double SupersampledRasteriserMs = 105;
 
-    /// <summary>Arguments: sessions (default 3), frames measured in each after its first run (default 7200); "--no-window" skips the window.</summary>
+    /// <summary>Arguments: sessions (default 3), frames measured in each after its first run (default 7200); "--no-window" skips the window; "--run-frame" measures only the undrawn run frame and its breakdown.</summary>
     public static int Main(string[] args)
     {
         if (args.Length == 4 && args[0] == StartupProbe.Flag) return StartupProbe.Run(args[1], args[2], args[3] == "sounds");
         if (args.Length == 4 && args[0] == StartupProbe.SessionFlag) return StartupProbe.RunSession(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture));
         bool window = !args.Contains("--no-window");
+        // Only the run frame's figures and their breakdown: quick to repeat while making frames cheaper.
+        bool runFrameOnly = args.Contains("--run-frame");
         var numbers = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
         int sessions = numbers.Length > 0 && int.TryParse(numbers[0], out var r) ? Math.Max(1, r) : 3;
         int frames = numbers.Length > 1 && int.TryParse(numbers[1], out var f) ? Math.Max(60, f) : 7200;
@@ -56,6 +58,14 @@ public static class Program
             for (int i = 0; i < sessions; i++) Session.Play(Paths(root, cache, "s" + i), seed: 100 + i, frames, draw: false, simulation);
             Console.WriteLine($"whole frame undrawn (no drawing pass), {sessions} x {frames} frames after each session's first run (seeded, headless, fixed frame time {Session.FrameTime:F4} s):");
             simulation.Print();
+            Breakdown.Print(name => Paths(root, cache, name), sessions, frames, simulation);
+            if (runFrameOnly)
+            {
+                var (w, _, st) = simulation.FrameUs;
+                goals.Add("whole frame / World.Step (undrawn runs)", Goals.F(w / Math.Max(1e-9, st), "0.00") + " x", "at most 1.5 x", w <= 1.5 * st);
+                goals.Print();
+                return 0;
+            }
             var drawn = new Totals();
             for (int i = 0; i < sessions; i++) Session.Play(Paths(root, cache, "d" + i), seed: 100 + i, frames, draw: true, drawn);
             Console.WriteLine("whole frame drawn headless (the world and interface cut into feathered triangles, not rasterised):");

@@ -17,7 +17,8 @@ public static class Session
 
     /// <summary>Plays <paramref name="frames"/> frames after the first run and adds them to <paramref name="totals"/> (none: untimed).</summary>
     /// <param name="stage">Made for the session and called before each of its frames, to set something up on top of the bot's play.</param>
-    public static void Play(DataPaths paths, int seed, int frames, bool draw, Totals? totals, Func<Action>? stage = null)
+    /// <param name="profile">Set on the host for the measured frames, counting those of runs only (the breakdown's sessions).</param>
+    public static void Play(DataPaths paths, int seed, int frames, bool draw, Totals? totals, Func<Action>? stage = null, FrameProfile? profile = null)
     {
         // A player's process holds one game; the sessions before this one are not its garbage.
         GC.Collect();
@@ -50,6 +51,7 @@ public static class Session
 
         var world = PhysicsWorld2D.Of(host);
         world.MeasureAllocations = true;
+        host.Profile = profile;
         // Every collection counts as one of generation 0, whatever it reached.
         int collections = GC.CollectionCount(0);
         int runsBefore = bot.RunsEnded;
@@ -58,6 +60,7 @@ public static class Session
             staged?.Invoke();
             bot.Act();
             bool inRun = GameManager.gameState == GameState.Playing && !host.Scenes.IsBusy;
+            if (profile != null) profile.Counting = inRun;
             long physics = world.SimulationTicks;
             long step = world.WorldStepTicks;
             long package = world.AllocatedInWorldStep;
@@ -105,6 +108,7 @@ public static class Session
             totals.RunsEnded += bot.RunsEnded - runsBefore;
             totals.Sessions++;
         }
+        host.Profile = null;
         host.Shutdown();
     }
 }

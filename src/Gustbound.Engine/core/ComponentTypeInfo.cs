@@ -17,6 +17,9 @@ internal sealed class ComponentTypeInfo
     public readonly bool ApplicationFocus;
     public readonly bool HasContactCallbacks;
 
+    /// <summary>The contact callbacks overridden, one bit each (see <see cref="ContactBit"/>).</summary>
+    public readonly int ContactMask;
+
     private ComponentTypeInfo(Type type)
     {
         Order = type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0;
@@ -37,7 +40,12 @@ internal sealed class ComponentTypeInfo
         CollisionStay = Overrides(type, "OnCollisionStay2D");
         CollisionExit = Overrides(type, "OnCollisionExit2D");
         HasContactCallbacks = TriggerEnter || TriggerExit || TriggerStay || CollisionEnter || CollisionStay || CollisionExit;
+        ContactMask = (TriggerEnter ? ContactBit(true, 0) : 0) | (TriggerStay ? ContactBit(true, 1) : 0) | (TriggerExit ? ContactBit(true, 2) : 0)
+                    | (CollisionEnter ? ContactBit(false, 0) : 0) | (CollisionStay ? ContactBit(false, 1) : 0) | (CollisionExit ? ContactBit(false, 2) : 0);
     }
+
+    /// <summary>The bit of one contact callback: a trigger's or a collision's enter (0), stay (1) or exit (2).</summary>
+    public static int ContactBit(bool trigger, int phase) => 1 << ((trigger ? 0 : 3) + phase);
 
     public static ComponentTypeInfo For(Type type) => Cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
 

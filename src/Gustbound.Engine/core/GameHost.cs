@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Gustbound.Engine.Audio;
 using Gustbound.Engine.Input;
 
@@ -109,6 +110,9 @@ public sealed class GameHost : IDisposable
 
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>When set, every frame's phases are timed into it (the benchmark's breakdown); none by default.</summary>
+    public FrameProfile? Profile { get; set; }
+
     /// <summary>Whether the game wants the window fullscreen; the program's window follows it (headless, it is only kept).</summary>
     public bool FullScreen { get; set; }
 
@@ -158,10 +162,13 @@ public sealed class GameHost : IDisposable
     public void RunFrame(float realDeltaTime)
     {
         current = this;
+        var profile = Profile;
+        long lap = profile == null ? 0 : Stopwatch.GetTimestamp();
         // 1. clocks
         Clock.BeginFrame(realDeltaTime);
         // Sound runs on real time, so a paused game (time scale 0) still lets clips finish.
         Audio.Update(Clock.UnscaledDeltaTime);
+        if (profile != null) lap = profile.Lap(FramePhase.ClockAndAudio, lap);
         // 2. input, and background scene work
         Input.Latch(InputBackend);
         // Recorded before the interface sees the frame: it takes the presses it acts on out of it.
@@ -173,38 +180,54 @@ public sealed class GameHost : IDisposable
         // otherwise be collected in the middle of play, in pauses a player sees. Behind the
         // loading screen the wait goes unnoticed.
         if (scenesSettled && Options.CollectAfterSceneOperations) GC.Collect();
+        if (profile != null) lap = profile.Lap(FramePhase.InputAndScenes, lap);
         // 3. starts
         RunPendingStarts();
+        if (profile != null) lap = profile.Lap(FramePhase.Starts, lap);
         // 4. physics steps
-        RunPhysicsSteps();
+        RunPhysicsSteps(profile);
         // 5. updates, then routines
+        if (profile != null) lap = Stopwatch.GetTimestamp();
         RunPendingStarts();
+        if (profile != null) lap = profile.Lap(FramePhase.Starts, lap);
+        bool byType = profile is { ByComponentType: true };
         for (int i = 0; i < updates.Count; i++)
         {
             var c = updates[i];
             if (c == null || !c.live) continue;
+            long called = byType ? Stopwatch.GetTimestamp() : 0;
             try { c.InvokeUpdate(); } catch (Exception e) { Fail(c, "Update", e); }
+            if (byType) profile!.LapCallback(c.GetType(), FrameProfile.Callback.Update, called);
         }
         updates.Compact();
+        if (profile != null) lap = profile.Lap(FramePhase.Updates, lap);
         Routines.ResumeFrame();
         FlushDestroyed();
+        if (profile != null) lap = profile.Lap(FramePhase.Routines, lap);
         // 6. late updates
         for (int i = 0; i < lateUpdates.Count; i++)
         {
             var c = lateUpdates[i];
             if (c == null || !c.live) continue;
+            long called = byType ? Stopwatch.GetTimestamp() : 0;
             try { c.InvokeLateUpdate(); } catch (Exception e) { Fail(c, "LateUpdate", e); }
+            if (byType) profile!.LapCallback(c.GetType(), FrameProfile.Callback.LateUpdate, called);
         }
         lateUpdates.Compact();
         FlushDestroyed();
+        if (profile != null) lap = profile.Lap(FramePhase.LateUpdates, lap);
         // 7. draw, then end-of-frame waits
         foreach (var pass in drawPasses)
         {
+            long called = byType ? Stopwatch.GetTimestamp() : 0;
             try { pass.Draw(); } catch (Exception e) { Fail(null, "Draw", e); }
+            if (byType) profile!.LapCallback(pass.GetType(), FrameProfile.Callback.Draw, called);
         }
+        if (profile != null) lap = profile.Lap(FramePhase.Draw, lap);
         Routines.ResumeEndOfFrame();
         FlushDestroyed();
         Settings.FlushIfDirty();
+        profile?.Lap(FramePhase.EndOfFrame, lap);
     }
 
     /// <summary>Runs frames while <paramref name="condition"/> is false, at most <paramref name="maxFrames"/>; returns whether it came true.</summary>
@@ -224,11 +247,12 @@ public sealed class GameHost : IDisposable
         for (int i = 0; i < frames; i++) RunFrame();
     }
 
-    private void RunPhysicsSteps()
+    private void RunPhysicsSteps(FrameProfile? profile)
     {
         int steps = 0;
         var clock = Clock;
         float fdt = clock.FixedDeltaTime;
+        bool byType = profile is { ByComponentType: true };
         if (clock.TimeScale > 0 && fdt > 0)
         {
             while (clock.FixedTimeExact + fdt <= clock.TimeExact + 1e-7)
@@ -239,7 +263,9 @@ public sealed class GameHost : IDisposable
                     clock.FixedTimeExact = clock.TimeExact;
                     break;
                 }
+                long lap = profile == null ? 0 : Stopwatch.GetTimestamp();
                 RunPendingStarts();
+                if (profile != null) lap = profile.Lap(FramePhase.Starts, lap);
                 clock.InFixedStep = true;
                 clock.FixedTimeExact += fdt;
                 try
@@ -248,10 +274,15 @@ public sealed class GameHost : IDisposable
                     {
                         var c = fixedUpdates[i];
                         if (c == null || !c.live) continue;
+                        long called = byType ? Stopwatch.GetTimestamp() : 0;
                         try { c.InvokeFixedUpdate(); } catch (Exception e) { Fail(c, "FixedUpdate", e); }
+                        if (byType) profile!.LapCallback(c.GetType(), FrameProfile.Callback.FixedUpdate, called);
                     }
                     fixedUpdates.Compact();
+                    if (profile != null) profile.Lap(FramePhase.FixedUpdates, lap);
+                    // The physics system times its own parts into the profile.
                     try { Physics?.Step(fdt); } catch (Exception e) { Fail(null, "physics step", e); }
+                    if (profile != null) lap = Stopwatch.GetTimestamp();
                     Routines.ResumeFixed();
                 }
                 finally
@@ -259,6 +290,7 @@ public sealed class GameHost : IDisposable
                     clock.InFixedStep = false;
                 }
                 FlushDestroyed();
+                if (profile != null) profile.Lap(FramePhase.FixedRoutines, lap);
                 steps++;
                 fdt = clock.FixedDeltaTime;
                 if (clock.TimeScale <= 0 || fdt <= 0) break;

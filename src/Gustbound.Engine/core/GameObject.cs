@@ -13,6 +13,9 @@ public sealed class GameObject
     private bool activeSelf = true;
     internal bool activeInHierarchy;
     internal bool destroyed, destroyQueued;
+
+    // The contact callbacks some component here overrides, so a step's contacts skip objects that hear none.
+    internal int contactCallbacks;
     internal Scene? scene;
     internal readonly long creationId;
 
@@ -120,11 +123,17 @@ public sealed class GameObject
         c.typeInfo = ComponentTypeInfo.For(c.GetType());
         c.creationId = Host!.NextId();
         components.Add(c);
+        contactCallbacks |= c.typeInfo.ContactMask;
         Host.RegisterComponent(c);
         if (wake) Host.OnComponentAdded(c);
     }
 
-    internal void DetachComponent(Component c) => components.Remove(c);
+    internal void DetachComponent(Component c)
+    {
+        components.Remove(c);
+        contactCallbacks = 0;
+        for (int i = 0; i < components.Count; i++) contactCallbacks |= components[i].TypeInfo.ContactMask;
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -30,15 +30,18 @@ internal sealed class ContactDispatcher
     {
         if (self.IsDestroyed || self.owner == null) return;
         var obj = self.owner;
-        SendTo(obj, self, other, phase, trigger, relativeVelocity);
+        // Most pairs touching are props resting on the ground, heard by nobody at all.
+        int bit = ComponentTypeInfo.ContactBit(trigger, (int)phase);
+        if ((obj.contactCallbacks & bit) != 0) SendTo(obj, self, other, phase, trigger, relativeVelocity);
         var rb = self.AttachedRigidbody;
-        if (rb != null && !rb.IsDestroyed && rb.owner != null && rb.owner != obj)
+        if (rb != null && !rb.IsDestroyed && rb.owner != null && rb.owner != obj && (rb.owner.contactCallbacks & bit) != 0)
             SendTo(rb.owner, self, other, phase, trigger, relativeVelocity);
     }
 
     private void SendTo(GameObject obj, Collider2D self, Collider2D other, ContactPhase phase, bool trigger, Vector2 relativeVelocity)
     {
         if (!obj.activeInHierarchy || obj.IsDestroyed) return;
+        var profile = host.Profile is { ByComponentType: true } p ? p : null;
         var list = obj.ComponentList;
         int n = list.Count;
         for (int j = 0; j < n && j < list.Count; j++)
@@ -49,8 +52,10 @@ internal sealed class ContactDispatcher
             if (c.destroyed || !c.awoken) continue;
             var t = c.TypeInfo;
             if (!t.HasContactCallbacks) continue;
+            long called = profile == null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
             if (trigger) SendTrigger(c, t, other, phase);
             else SendCollision(c, t, self, other, phase, relativeVelocity);
+            profile?.LapCallback(c.GetType(), FrameProfile.Callback.Contact, called);
         }
     }
 

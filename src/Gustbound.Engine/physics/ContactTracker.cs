@@ -82,11 +82,6 @@ internal sealed class ContactTracker
         world = aetherWorld;
         movedStamp = stampOfMoved;
         stamp++;
-        for (int i = 0; i < records.Count; i++)
-        {
-            var r = records[i];
-            if (r.Trigger && AtRest(r.A) && AtRest(r.B)) r.SelfStamp = stamp;
-        }
         for (int i = 0; i < moved.Count; i++)
         {
             var n = moved[i];
@@ -160,7 +155,9 @@ internal sealed class ContactTracker
         for (int i = 0; i < records.Count; i++)
         {
             var r = records[i];
-            bool touching = r.Trigger ? r.SelfStamp == stamp : r.Count > 0;
+            // A trigger pair of two bodies at rest keeps its state; the queries only ever add pairs, so
+            // this is judged here, in the one pass over the pairs, rather than in a pass before them.
+            bool touching = r.Trigger ? r.SelfStamp == stamp || (AtRest(r.A) && AtRest(r.B)) : r.Count > 0;
             if (!touching)
             {
                 if (!r.IsNew) events.Add(new ContactEvent(ContactPhase.Exit, r));

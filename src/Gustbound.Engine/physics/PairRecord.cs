@@ -14,7 +14,7 @@ internal sealed class PairRecord
     /// <summary>Fixture contacts of a solid pair touching now, as the package reports them.</summary>
     public int Count;
 
-    /// <summary>The last step at whose end the trigger pair was found (or kept) overlapping.</summary>
+    /// <summary>The last step at whose end a query found the trigger pair overlapping (a pair of bodies at rest is kept without one).</summary>
     public int SelfStamp;
 
     public bool IsNew;

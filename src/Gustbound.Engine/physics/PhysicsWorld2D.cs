@@ -247,20 +247,32 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
         if (!(dt > 0f)) return;
         long clock = System.Diagnostics.Stopwatch.GetTimestamp();
         long start = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
+        var profile = host.Profile;
         SyncTransforms();
         BeforeStep(dt);
         long before = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         long packageClock = System.Diagnostics.Stopwatch.GetTimestamp();
         world.Step(dt);
-        WorldStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - packageClock;
+        long stepped = System.Diagnostics.Stopwatch.GetTimestamp();
+        WorldStepTicks += stepped - packageClock;
         if (MeasureAllocations) AllocatedInWorldStep += GC.GetAllocatedBytesForCurrentThread() - before;
         AfterStep();
+        long lap = profile == null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
         Tracker.EndStep(world, moved, moveGeneration);
         moved.Clear();
         moveGeneration++;
         // Timed before the callbacks: they are game code, not the world's work.
-        SimulationTicks += System.Diagnostics.Stopwatch.GetTimestamp() - clock;
+        long simulated = System.Diagnostics.Stopwatch.GetTimestamp();
+        SimulationTicks += simulated - clock;
+        if (profile != null)
+        {
+            profile.Add(FramePhase.PhysicsSyncIn, packageClock - clock);
+            profile.Add(FramePhase.WorldStep, stepped - packageClock);
+            profile.Add(FramePhase.PhysicsSyncOut, lap - stepped);
+            profile.Add(FramePhase.ContactBookkeeping, simulated - lap);
+        }
         dispatcher.Deliver(Tracker.Events);
+        profile?.Lap(FramePhase.ContactCallbacks, simulated);
         if (MeasureAllocations) AllocatedInStep += GC.GetAllocatedBytesForCurrentThread() - start;
     }
 

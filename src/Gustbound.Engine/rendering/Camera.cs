@@ -16,6 +16,10 @@ public sealed class Camera : Component
     // A size of 0 (the game's zoom opens from it) would make the view singular.
     private const float MinSize = 1e-4f;
 
+    // The view as first asked for in a frame, so that many objects asking cost one working-out.
+    [NonSerialized] private Rect frameView;
+    [NonSerialized] private int frameViewFrame = -1;
+
     /// <summary>Half the visible height in world units.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
@@ -94,6 +98,22 @@ public sealed class Camera : Component
     }
 
     public Vector2 ScreenToWorldPoint(Vector2 screen) => Vector2.Transform(screen, ScreenToWorldMatrix);
+
+    /// <summary>
+    /// Whether a world point lies within <paramref name="margin"/> world units of what the window shows,
+    /// as the view stood when first asked this frame; for purely visual work that may stop off screen.
+    /// </summary>
+    public bool IsNearView(Vector2 point, float margin)
+    {
+        int frame = owner?.Host?.Clock.FrameCount ?? -1;
+        if (frame != frameViewFrame || frame < 0)
+        {
+            frameView = VisibleWorldRect;
+            frameViewFrame = frame;
+        }
+        var v = frameView;
+        return point.X >= v.X - margin && point.X <= v.XMax + margin && point.Y >= v.Y - margin && point.Y <= v.YMax + margin;
+    }
 
     /// <summary>The world rectangle the window shows (its bounding box when the view is turned).</summary>
     public Rect VisibleWorldRect

@@ -198,4 +198,43 @@ public class ContactTests
         Assert.Equal(new[] { "enter ground", "exit ground" }, PhysicsRig.Log(otherBox).Entries);
         Assert.False(otherBox.IsTouching(ground));
     }
+    private sealed class StayOnly : Component
+    {
+        public int Stays;
+        protected override void OnTriggerStay2D(Collider2D other) => Stays++;
+    }
+
+    [Fact]
+    public void ListenersAddedOrRemovedWhilePairsRestTogetherHearFromTheNextStep()
+    {
+        // Two static triggers laid on one another, as a course lays props on the ground: the pair
+        // rests, nobody hears it at first, then listeners come and go on the collider's object and
+        // on the body's object above a child collider.
+        using var rig = new PhysicsRig(Vector2.Zero);
+        var pad = rig.Fixed<BoxCollider2D>("pad", Vector2.Zero, trigger: true);
+        var (rb, _) = rig.Body<CircleCollider2D>("carrier", new Vector2(0.2f, 0), RigidbodyType2D.Static);
+        var child = new GameObject("flag", rb.Transform);
+        child.AddComponent<CircleCollider2D>().IsTrigger = true;
+        rig.Steps(5);
+
+        var onPad = pad.GameObject.AddComponent<StayOnly>();
+        var onBody = rb.GameObject.AddComponent<StayOnly>();
+        rig.Steps(3);
+        // The pad hears the carrier's own collider and the flag's; the carrier's object hears both of its colliders.
+        Assert.Equal(6, onPad.Stays);
+        Assert.Equal(6, onBody.Stays);
+
+        Component.Destroy(onPad);
+        var late = pad.GameObject.AddComponent<ContactLog>();
+        rig.Steps(2);
+        Assert.Equal(6, onPad.Stays);
+        Assert.Equal(4, late.TriggerStays);
+        Assert.Empty(late.Entries);
+
+        // Still at rest, the pair holds until one of them is moved away.
+        rb.Transform.Position = new Vector3(10f, 0f, 0f);
+        rig.Steps(1);
+        Assert.Equal(new[] { "trigger exit flag", "trigger exit carrier" }, late.Entries);
+        Assert.Equal(4, late.TriggerStays);
+    }
 }

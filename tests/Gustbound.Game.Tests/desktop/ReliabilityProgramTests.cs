@@ -96,8 +96,11 @@ public class ReliabilityProgramTests : IDisposable
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("No space left on device", Assert.Single(Lines(run.Errors)));
 
-        // Read-only, with a save in it: refused as well, the save untouched.
+        // Read-only, with a save in it: refused as well, the save untouched. The first run's own cache (a
+        // sound clip is most of the disk) may have filled it before the filler did, so it goes as well, to
+        // make room for the save.
         File.Delete(Path.Combine(disk.Path, "filler"));
+        foreach (var cached in Directory.EnumerateFiles(DataPaths.Under(disk.Path).CacheDir)) File.Delete(cached);
         File.WriteAllText(Path.Combine(disk.Path, "save", "player"), "{\"totalStar\":5}");
         Assert.True(Process.Start("mount", ["-o", "remount,ro", disk.Path]).WaitForExit(10000));
         run = DesktopProcess.Run(["--headless", "--frames", "2", "--data-dir", disk.Path], Timeout);

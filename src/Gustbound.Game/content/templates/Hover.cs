@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gustbound.Engine;
+using Gustbound.Engine.Rendering;
 
 namespace Gustbound.Game.Content.Templates;
 
@@ -20,7 +21,11 @@ public sealed class Hover : Component
     /// <summary>Narrowest the figure gets while turned side-on, as a share of its width.</summary>
     public float NarrowestWidth { get; set; } = 0.3f;
 
+    /// <summary>World units beyond the view within which the figure still moves: more than the camera travels in a frame, so none is seen standing still.</summary>
+    public const float OffViewMargin = 4f;
+
     [NonSerialized] private float phase;
+    [NonSerialized] private Camera? view;
     [NonSerialized] private Vector3 rest;
     [NonSerialized] private bool hasRest;
 
@@ -38,6 +43,15 @@ public sealed class Hover : Component
 
     protected override void Update()
     {
+        // The pose follows from the clock alone, so a figure far out of view can skip frames and
+        // still stand exactly right the moment it comes back into sight. A course keeps dozens of
+        // stars laid ahead and behind, and only a few are on screen.
+        if (view is not { IsActiveAndEnabled: true }) view = Camera.Main;
+        if (view != null)
+        {
+            var p = Transform.Position;
+            if (!view.IsNearView(new Vector2(p.X, p.Y), OffViewMargin)) return;
+        }
         float t = GameTime.Time;
         float bob = MathF.Sin((t / BobPeriod) * MathF.Tau + phase);
         Transform.LocalPosition = rest + new Vector3(0f, BobHeight * bob, 0f);
