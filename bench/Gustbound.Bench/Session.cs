@@ -64,6 +64,7 @@ public static class Session
             long physics = world.SimulationTicks;
             long step = world.WorldStepTicks;
             long package = world.AllocatedInWorldStep;
+            long stepBytes = world.AllocatedInStep;
             // Every thread's allocations, not only this one's; read outside the timed part, as it costs a little.
             long everything = GC.GetTotalAllocatedBytes(precise: true);
             double pause = GC.GetTotalPauseDuration().TotalMilliseconds;
@@ -75,6 +76,8 @@ public static class Session
             everything = GC.GetTotalAllocatedBytes(precise: true) - everything;
             pause = GC.GetTotalPauseDuration().TotalMilliseconds - pause;
             if (totals == null) continue;
+            // The frame that ends a run (its results and their save) is the first between runs, not one of its own.
+            inRun &= GameManager.gameState == GameState.Playing;
             if (inRun)
             {
                 totals.RunFrames++;
@@ -84,6 +87,7 @@ public static class Session
                 totals.RunBytes += bytes;
                 totals.ProcessBytes += everything;
                 totals.PackageBytes += world.AllocatedInWorldStep - package;
+                totals.StepBytes += world.AllocatedInStep - stepBytes;
             }
             else
             {

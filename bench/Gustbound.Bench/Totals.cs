@@ -14,6 +14,9 @@ public sealed class Totals
     /// <summary>Bytes allocated on the game's thread in run frames, and the physics package's own share of them.</summary>
     public long RunBytes, PackageBytes;
 
+    /// <summary>Bytes allocated on the game's thread by the physics steps of run frames, the package's share and the contact callbacks included.</summary>
+    public long StepBytes;
+
     /// <summary>Bytes allocated by every thread of the process in run frames.</summary>
     public long ProcessBytes;
 
@@ -54,6 +57,9 @@ public sealed class Totals
         Console.WriteLine($"  ratio whole / World.Step {whole / Math.Max(1e-9, step),10:0.00} x   (whole / engine physics {whole / Math.Max(1e-9, physics):0.00} x)");
         Console.WriteLine($"  bytes allocated / frame: {ours,10:0.0} by the engine and the game (every thread), {package:0.0} by the physics package's own steps; " +
                           $"{RunBytes / (double)frames:0.0} on the game's thread");
+        // Where the engine and the game's bytes go: the physics steps' syncing, bookkeeping and contact callbacks, or the rest of the frame.
+        double inSteps = (StepBytes - PackageBytes) / (double)frames;
+        Console.WriteLine($"  engine + game bytes:     {inSteps,10:0.0} in the physics steps (syncing, bookkeeping, contact callbacks), {ours - inSteps:0.0} in the rest of the frame");
         Console.WriteLine($"  GC pauses in runs:       {LongestRunPauseMs,10:0.00} ms in the worst frame, {RunPauseMs:0.00} ms in all; " +
                           $"between runs {LongestOtherPauseMs:0.00} ms, {OtherPauseMs:0.00} ms in all; {Collections} collections");
         Console.WriteLine($"  between runs:            {Us(OtherTicks, OtherFrames),10:0.0} us a frame on average, the longest {LongestOtherTicks / (double)Stopwatch.Frequency * 1e3:0.0} ms (results, menus, loading)");

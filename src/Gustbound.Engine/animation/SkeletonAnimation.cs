@@ -82,6 +82,8 @@ public sealed class SkeletonAnimation : Component
         if (GetComponent<SkeletonRenderer>() == null) GameObject.AddComponent<SkeletonRenderer>();
     }
 
+    protected internal override void OnPrepare() => figure.Prepare();
+
     protected override void Update() => figure.Update(useRealTime ? GameTime.UnscaledDeltaTime : GameTime.DeltaTime);
 
     protected override void LateUpdate() => figure.ApplyPose();

@@ -29,6 +29,10 @@ public sealed class SkeletonPlayer
     // Clips whose attachment switches are all found in the skin they were checked with.
     [NonSerialized] private AnimationClip?[]? checkedClips;
     [NonSerialized] private Skin?[]? checkedSkins;
+    // Made ahead by Prepare and taken by the first build, which is otherwise the same as ever.
+    [NonSerialized] private MissingNames? spareMissing;
+    [NonSerialized] private Skeleton? spareSkeleton;
+    [NonSerialized] private AnimationState? spareState;
 
     public SkeletonPlayer() { }
 
@@ -45,6 +49,9 @@ public sealed class SkeletonPlayer
             rig = value;
             skeleton = null;
             state = null;
+            spareSkeleton = null;
+            spareState = null;
+            spareMissing = null;
         }
     }
 
@@ -231,12 +238,46 @@ public sealed class SkeletonPlayer
         return true;
     }
 
+    /// <summary>
+    /// Makes the skeleton, the animation state with its first track and the pose lists now, set aside
+    /// until the figure is first used, so that a copy readied at load allocates nothing when a run
+    /// first shows it. The figure still counts as not built: settings written before first use apply as before.
+    /// </summary>
+    internal void Prepare()
+    {
+        if (rig == null || skeleton != null || spareSkeleton != null) return;
+        var missing = new MissingNames();
+        var sk = new Skeleton(rig, missing);
+        var st = new AnimationState(rig, missing);
+        if (rig.Animations.Count > 0)
+        {
+            st.SetAnimation(0, rig.Animations[0], false);
+            st.ClearTracks();
+        }
+        int tracks = st.TrackCount;
+        if (poseClips == null || poseClips.Length < tracks)
+        {
+            Array.Resize(ref poseClips, tracks);
+            Array.Resize(ref poseTimes, tracks);
+            Array.Resize(ref checkedClips, tracks);
+            Array.Resize(ref checkedSkins, tracks);
+        }
+        spareMissing = missing;
+        spareSkeleton = sk;
+        spareState = st;
+    }
+
     private void Build()
     {
-        var missing = new MissingNames();
-        var sk = new Skeleton(rig!, missing) { Color = color, FlipX = flipX };
+        var missing = spareMissing ?? new MissingNames();
+        var sk = spareSkeleton ?? new Skeleton(rig!, missing);
+        sk.Color = color;
+        sk.FlipX = flipX;
         skeleton = sk;
-        state = new AnimationState(rig!, missing);
+        state = spareState ?? new AnimationState(rig!, missing);
+        spareMissing = null;
+        spareSkeleton = null;
+        spareState = null;
         if (skinName != null && !sk.SetSkin(skinName)) skinName = null;
         if (!string.IsNullOrEmpty(animationName))
         {

@@ -8,6 +8,9 @@ internal sealed class CallbackList
 
     public int Count => items.Count;
 
+    /// <summary>Makes room for <paramref name="more"/> components beyond those listed.</summary>
+    public void Reserve(int more) => items.EnsureCapacity(items.Count + more);
+
     public Component? this[int i] => items[i];
 
     public void Add(Component c)

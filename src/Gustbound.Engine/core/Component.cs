@@ -73,6 +73,18 @@ public abstract class Component
     /// <summary>Called when the component is made on an object that is not active (a copy made to be used later), instead of waking it.</summary>
     internal virtual void OnMadeAsleep() { }
 
+    /// <summary>
+    /// Called when its switched-off object is readied at load for a later first activation
+    /// (<see cref="GameObject.Prepare"/>), before any Awake: makes ahead what that activation would
+    /// allocate, without changing what it does.
+    /// </summary>
+    protected internal virtual void OnPrepare() { }
+
+    internal void InvokeOnPrepare() => OnPrepare();
+
+    /// <summary>Called when a component that never woke is destroyed (it hears no OnDestroy), to let go of what it made while asleep.</summary>
+    internal virtual void OnDestroyedAsleep() { }
+
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
@@ -125,6 +137,19 @@ public abstract class Component
         ArgumentNullException.ThrowIfNull(routine);
         var host = GameObject.Host ?? throw new InvalidOperationException("object has no host");
         return host.Routines.Start(this, routine);
+    }
+
+    /// <summary>
+    /// Starts a routine as <see cref="StartCoroutine(IEnumerator)"/> does, in the handle of a finished
+    /// routine of this component's that only the caller holds, so that a routine started again and again
+    /// (a short hold kept as one routine object) allocates nothing; a handle still running, not yet
+    /// let go of by the scheduler or of another component is left alone and a new one is made.
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine, Coroutine? finished)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var host = GameObject.Host ?? throw new InvalidOperationException("object has no host");
+        return host.Routines.Start(this, routine, finished);
     }
 
     /// <summary>Stops one routine started on this component; a finished or foreign routine is ignored.</summary>

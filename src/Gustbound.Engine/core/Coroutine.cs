@@ -5,7 +5,10 @@ namespace Gustbound.Engine;
 /// <summary>A running timed routine; yield it from another routine to wait for it to finish.</summary>
 public sealed class Coroutine : YieldInstruction
 {
-    internal readonly Stack<IEnumerator> stack = new(2);
+    // The routine and the routines it yields, innermost on top; most never nest, so the list for
+    // nested ones is made only when one does.
+    private IEnumerator? outermost;
+    private Stack<IEnumerator>? nested;
     internal object? waitingOn;
     internal int resumeFrame;
     internal double resumeAt;
@@ -14,7 +17,7 @@ public sealed class Coroutine : YieldInstruction
     internal Coroutine(Component owner, IEnumerator routine)
     {
         Owner = owner;
-        stack.Push(routine);
+        outermost = routine;
     }
 
     public Component Owner { get; }
@@ -26,12 +29,46 @@ public sealed class Coroutine : YieldInstruction
     {
         if (IsDone) return;
         IsDone = true;
-        stack.Clear();
+        outermost = null;
+        nested?.Clear();
         waitingOn = null;
         Owner.coroutines?.Remove(this);
     }
 
     internal void Finish() => Stop();
+
+    /// <summary>True while the scheduler's list holds this routine (a finished one stays there until the list is next swept).</summary>
+    internal bool Listed;
+
+    /// <summary>Makes a finished routine's handle run <paramref name="routine"/> from its start.</summary>
+    internal void Restart(IEnumerator routine)
+    {
+        IsDone = false;
+        outermost = routine;
+        nested?.Clear();
+        waitingOn = null;
+        resumeFrame = 0;
+        resumeAt = 0;
+        kind = default;
+    }
+
+    /// <summary>How many routines are on the stack (the outermost and those it yielded).</summary>
+    internal int Depth => outermost == null ? 0 : 1 + (nested?.Count ?? 0);
+
+    /// <summary>The innermost routine running.</summary>
+    internal IEnumerator Top => nested is { Count: > 0 } ? nested.Peek() : outermost!;
+
+    internal void Push(IEnumerator routine)
+    {
+        if (outermost == null) outermost = routine;
+        else (nested ??= new Stack<IEnumerator>(2)).Push(routine);
+    }
+
+    internal void Pop()
+    {
+        if (nested is { Count: > 0 }) nested.Pop();
+        else outermost = null;
+    }
 
     internal enum WaitKind
     {

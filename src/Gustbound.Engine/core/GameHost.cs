@@ -21,6 +21,8 @@ public sealed class GameHost : IDisposable
     private readonly List<Rendering.Camera> cameras = new();
     private readonly CallbackList fixedUpdates = new(), updates = new(), lateUpdates = new();
     private readonly List<Component> pendingStarts = new(), startBatch = new();
+    // Components readied for a later first activation in the frame counted (see Prepare).
+    private int preparedFrame = -1, preparedStarts, preparedFixed, preparedUpdates, preparedLate;
     private readonly List<Component> deferredWake = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> destroyComponentQueue = new();
@@ -384,6 +386,46 @@ public sealed class GameHost : IDisposable
         RefreshLive(c);
     }
 
+    /// <summary>Lets the components under a switched-off object make now what their first activation would.</summary>
+    internal void Prepare(GameObject obj)
+    {
+        if (obj.activeInHierarchy || obj.destroyed) return;
+        if (preparedFrame != Clock.FrameCount)
+        {
+            preparedFrame = Clock.FrameCount;
+            preparedStarts = preparedFixed = preparedUpdates = preparedLate = 0;
+        }
+        PrepareSubtree(obj);
+        // Room in the frame's lists for every component readied this frame, as if all were switched on at once.
+        fixedUpdates.Reserve(preparedFixed);
+        updates.Reserve(preparedUpdates);
+        lateUpdates.Reserve(preparedLate);
+        pendingStarts.EnsureCapacity(preparedStarts);
+        startBatch.EnsureCapacity(preparedStarts);
+    }
+
+    private void PrepareSubtree(GameObject o)
+    {
+        var list = o.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c is Transform || c.destroyed) continue;
+            if (!c.started)
+            {
+                var t = c.TypeInfo;
+                preparedStarts++;
+                if (t.FixedUpdate) preparedFixed++;
+                if (t.Update) preparedUpdates++;
+                if (t.LateUpdate) preparedLate++;
+            }
+            // Nothing is woken: Awake still runs at the first activation, when the object and its children are live.
+            try { c.InvokeOnPrepare(); } catch (Exception e) { Fail(c, "OnPrepare", e); }
+        }
+        var children = o.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) PrepareSubtree(children[i].GameObject);
+    }
+
     /// <summary>Once a scene is built: Awake and OnEnable for everything built with it, in execution order.</summary>
     internal void WakeScene(Scene scene)
     {
@@ -597,6 +639,10 @@ public sealed class GameHost : IDisposable
         updates.Remove(c);
         lateUpdates.Remove(c);
         componentsDirty = true;
+        if (!c.awoken)
+        {
+            try { c.OnDestroyedAsleep(); } catch (Exception e) { Fail(c, "destroy", e); }
+        }
     }
 
     // ---- lookups ----

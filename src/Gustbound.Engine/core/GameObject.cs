@@ -91,6 +91,13 @@ public sealed class GameObject
     public bool CompareTag(string t) => string.Equals(tag, t, StringComparison.Ordinal);
 
     /// <summary>Activates or deactivates the object; callbacks of its subtree follow at once.</summary>
+    /// <summary>
+    /// Readies a switched-off object and everything under it for a first activation that allocates
+    /// nothing: wakes its components (Awake) and makes their physics bodies, switched off. Called at
+    /// load for copies switched on later (course chunks, pooled objects); a live object is left as it is.
+    /// </summary>
+    public void Prepare() => Host?.Prepare(this);
+
     public void SetActive(bool value)
     {
         if (activeSelf == value || destroyed) return;

@@ -15,9 +15,15 @@ internal sealed class RoutineScheduler
 
     public int Count => routines.Count;
 
-    public Coroutine Start(Component owner, IEnumerator routine)
+    public Coroutine Start(Component owner, IEnumerator routine, Coroutine? finished = null)
     {
-        var co = new Coroutine(owner, routine);
+        Coroutine co;
+        if (finished is { IsDone: true, Listed: false } && finished.Owner == owner)
+        {
+            co = finished;
+            co.Restart(routine);
+        }
+        else co = new Coroutine(owner, routine);
         if (owner.destroyed || !owner.GameObject.ActiveInHierarchy)
         {
             host.Log.Error($"routine not started: {owner} is inactive or destroyed");
@@ -26,6 +32,7 @@ internal sealed class RoutineScheduler
         }
         (owner.coroutines ??= new List<Coroutine>(2)).Add(co);
         routines.Add(co);
+        co.Listed = true;
         Advance(co);
         return co;
     }
@@ -82,12 +89,12 @@ internal sealed class RoutineScheduler
     {
         while (!co.IsDone)
         {
-            if (co.stack.Count == 0)
+            if (co.Depth == 0)
             {
                 co.Finish();
                 return;
             }
-            var top = co.stack.Peek();
+            var top = co.Top;
             bool moved;
             try
             {
@@ -103,13 +110,13 @@ internal sealed class RoutineScheduler
             if (co.IsDone) return; // stopped from inside itself
             if (!moved)
             {
-                co.stack.Pop();
+                co.Pop();
                 continue;
             }
             var y = top.Current;
             if (y is IEnumerator nested)
             {
-                co.stack.Push(nested);
+                co.Push(nested);
                 continue;
             }
             SetWait(co, y);
@@ -164,7 +171,11 @@ internal sealed class RoutineScheduler
     private void Compact()
     {
         for (int i = routines.Count - 1; i >= 0; i--)
-            if (routines[i].IsDone) routines.RemoveAt(i);
+        {
+            if (!routines[i].IsDone) continue;
+            routines[i].Listed = false;
+            routines.RemoveAt(i);
+        }
     }
 
     /// <summary>Stops every routine of the components of an object (deactivated or destroyed).</summary>

@@ -123,6 +123,17 @@ public abstract class Collider2D : Component
 
     protected override void OnDisable() => node?.World.DetachCollider(this);
 
+    // A copy readied at load and thrown away unused (its scene unloaded) has a node and perhaps a body.
+    internal override void OnDestroyedAsleep()
+    {
+        if (GameObject.Host?.Physics is PhysicsWorld2D world) world.ReleaseIfUnused(GameObject);
+    }
+
+    protected internal override void OnPrepare()
+    {
+        if (node == null && GameObject.Host is { } host) PhysicsWorld2D.Of(host).PrepareBody(this);
+    }
+
     protected override void OnDestroy()
     {
         if (GameObject.Host?.Physics is PhysicsWorld2D world) world.ReleaseIfUnused(GameObject);

@@ -20,10 +20,13 @@ namespace Gustbound.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<PairKey, PairRecord> byKey = new();
-    private readonly List<PairRecord> records = new();
-    private readonly Stack<PairRecord> pool = new();
-    private readonly List<ContactEvent> events = new();
+    // Sized for a busy course from the start: grown in a run, they would be garbage there.
+    private const int PairRoom = 1024;
+
+    private readonly Dictionary<PairKey, PairRecord> byKey = new(PairRoom);
+    private readonly List<PairRecord> records = new(PairRoom);
+    private readonly Stack<PairRecord> pool = new(PairRoom);
+    private readonly List<ContactEvent> events = new(PairRoom);
     private readonly QueryReportFixtureDelegate triggerQuery;
     private World world = null!;
     private int stamp;

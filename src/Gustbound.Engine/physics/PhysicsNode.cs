@@ -45,6 +45,15 @@ internal sealed class PhysicsNode : ITransformListener
 
     public bool Released;
 
+    /// <summary>Colliders readied on this object, and riders readied on this body, before their first attach: the lists are sized for them.</summary>
+    public int PlannedColliders, PlannedRiders;
+
+    /// <summary>Shapes readied to sit on this body.</summary>
+    public int PlannedFixtures;
+
+    /// <summary>A package body made ahead, outside the world, for this node's first body (see <see cref="PhysicsWorld2D.PrepareBody(Collider2D)"/>).</summary>
+    public Body? SpareBody;
+
     /// <summary>The body pose last written to (or read from) the transform.</summary>
     public nkast.Aether.Physics2D.Common.Vector2 WrittenPosition;
     public float WrittenAngle;

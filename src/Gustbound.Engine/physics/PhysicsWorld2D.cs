@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
@@ -40,6 +41,8 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
     private int touchGeneration;
     private bool needsPairing;
     private int moveGeneration;
+    // Bodies readied since the last step: the live lists are sized for all of them being switched on at once.
+    private int preparedSinceStep;
 
     private PhysicsWorld2D(GameHost host)
     {
@@ -245,6 +248,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
     {
         // The package still runs its collision callbacks on a zero step; a paused game runs none.
         if (!(dt > 0f)) return;
+        preparedSinceStep = 0;
         long clock = System.Diagnostics.Stopwatch.GetTimestamp();
         long start = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         var profile = host.Profile;
@@ -571,7 +575,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
         var p3 = t.Position;
         var p = new AVec(p3.X, p3.Y);
         float a = t.WorldRotationRaw * AetherMath.DegToRad;
-        var body = world.CreateBody(p, a, BodyType.Static);
+        var body = NewBody(n, p, a);
         body.Tag = n;
         // Only continuous bodies are swept; the package would otherwise sweep every dynamic body
         // against everything fixed, and each sweep allocates.
@@ -589,6 +593,19 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
             rb.TakePendingMotion(body);
         }
         return body;
+    }
+
+    /// <summary>A new static body in the world at the pose: the one kept aside for the node when it was readied, put in as the package makes one.</summary>
+    private Body NewBody(PhysicsNode n, AVec p, float a)
+    {
+        var spare = n.SpareBody;
+        if (spare == null) return world.CreateBody(p, a, BodyType.Static);
+        n.SpareBody = null;
+        spare.Position = p;
+        spare.Rotation = a;
+        spare.BodyType = BodyType.Static;
+        world.Add(spare);
+        return spare;
     }
 
     private void ApplyBodySettings(PhysicsNode n, bool typeChanged)
@@ -683,6 +700,52 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
     {
         var t = c.GameObject.Transform;
         ShapeWriter.Refit(c, InFrameOf(t, t), scratch.AsSpan());
+    }
+
+    /// <summary>
+    /// Makes, for a sleeping collider, what its first attach would allocate: its object's node and a
+    /// package body kept aside (outside the package's world) for the node it will sit on, with room
+    /// for its fixtures. Nothing joins the world, so it meets nothing and no query finds it; its first
+    /// attach then puts that body in exactly as a new one would be, and allocates nothing.
+    /// </summary>
+    internal void PrepareBody(Collider2D c)
+    {
+        var node = NodeFor(c.GameObject);
+        node.Colliders.EnsureCapacity(++node.PlannedColliders);
+        var rb = BodyAbove(c.GameObject);
+        var host = rb != null ? NodeFor(rb.GameObject) : node;
+        host.Riders.EnsureCapacity(++host.PlannedRiders);
+        host.PlannedFixtures += c.ShapeCount;
+        if (host.Body == null)
+        {
+            var spare = host.SpareBody ??= new Body();
+            var list = FixturesOf(spare.FixtureList);
+            if (list.Capacity < host.PlannedFixtures) list.Capacity = host.PlannedFixtures;
+        }
+        live.EnsureCapacity(live.Count + ++preparedSinceStep);
+    }
+
+    /// <summary>Makes a sleeping rigid body's node and a package body kept aside for its first attach.</summary>
+    internal void PrepareBody(Rigidbody2D rb)
+    {
+        var n = NodeFor(rb.GameObject);
+        if (n.Body == null) n.SpareBody ??= new Body();
+        rigid.EnsureCapacity(rigid.Count + ++preparedSinceStep);
+    }
+
+    // The package keeps a body's fixtures in a list with room for 32 that grows as they are added; a body
+    // carrying more, first switched on in a run, would grow it then.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_list")]
+    private static extern ref List<Fixture> FixturesOf(FixtureCollection fixtures);
+
+    private static Rigidbody2D? BodyAbove(GameObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody2D>();
+            if (rb != null && !rb.IsDestroyed) return rb;
+        }
+        return null;
     }
 
     internal void DetachCollider(Collider2D c)

@@ -257,6 +257,16 @@ public sealed class Rigidbody2D : Component
 
     protected override void OnDisable() => node?.World.DetachRigidbody(this);
 
+    internal override void OnDestroyedAsleep()
+    {
+        if (GameObject.Host?.Physics is PhysicsWorld2D world) world.RemoveRigidbody(this);
+    }
+
+    protected internal override void OnPrepare()
+    {
+        if (node == null && GameObject.Host is { } host) PhysicsWorld2D.Of(host).PrepareBody(this);
+    }
+
     protected override void OnDestroy()
     {
         if (GameObject.Host?.Physics is PhysicsWorld2D world) world.RemoveRigidbody(this);

@@ -58,7 +58,7 @@ public class Boom : Component, ITrapEffect
             // when the character stood outside.
             Show(false);
             // A fresh list each time: the face is picked again for every one.
-            PlayerController.Instance.UpdateSkin(new[] { "M3", "M5" });
+            PlayerController.Instance.ShowOneOf(FaceSets.M3M5);
         }
         // Kept no longer than the blast: the shared list would hold its colliders, and their game, alive.
         Near.Clear();

@@ -12,6 +12,9 @@ public class GroundController : Component
     /// <summary>Starting local (x, y) of each direct child, by its place among its siblings.</summary>
     [NonSerialized] public Dictionary<int, Vector2> gameObjects = new();
 
+    // The dressing's places are kept in Awake; a chunk readied at load makes room for them then.
+    protected override void OnPrepare() => gameObjects.EnsureCapacity(Transform.ChildCount);
+
     protected override void Awake()
     {
         var t = Transform;

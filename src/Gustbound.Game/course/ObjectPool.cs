@@ -34,6 +34,7 @@ public class ObjectPool : MonoSingleton<ObjectPool>
             {
                 var copy = Instantiate(pool.prefab, PoolsPrefabs?.Transform);
                 copy.SetActive(false);
+                copy.Prepare();
                 queue.Enqueue(copy);
             }
             poolDictionary[pool.tag] = queue;

@@ -19,7 +19,8 @@ public class PlatformManager : Component
     /// <summary>One working copy per chunk template, in template order; a chunk's index is its place here.</summary>
     [NonSerialized] public List<GameObject> groundObjectList = new();
     /// <summary>The recent list: indexes of placed chunks, oldest first.</summary>
-    [NonSerialized] public List<int> spawnedGroundObjectList = new();
+    // Room for the whole recent list (and the one over it) from the start, so a run never grows it.
+    [NonSerialized] public List<int> spawnedGroundObjectList = new(RecentChunks + 2);
     [NonSerialized] public int n;
     public float xPos = 18f;
     public int yPos = 10;
@@ -57,6 +58,8 @@ public class PlatformManager : Component
             var copy = Instantiate(template, groundObs);
             template.SetActive(true);
             copy.SetActive(false);
+            // Behind the loading screen, so that laying the chunk in a run makes nothing.
+            copy.Prepare();
             groundObjectList.Add(copy);
         }
     }

@@ -9,6 +9,8 @@ namespace Gustbound.Game;
 public class CharacterCollider : Component
 {
     private bool isDelay;
+    [NonSerialized] private HoldRoutine? hold;
+    [NonSerialized] private Coroutine? holdRun;
     private PlayerController? playerController;
     public CapsuleCollider2D? capsuleCollider;
     private string nameStemp = "";
@@ -39,18 +41,14 @@ public class CharacterCollider : Component
     public void UpdateCollider(string name)
     {
         if (name == nameStemp || isDelay) return;
-        StartCoroutine(Delay());
+        // Held from now for half a second of game time; one routine object, started again each time in the same handle.
+        hold ??= new HoldRoutine(HalfSecond, held => isDelay = held);
+        holdRun = StartCoroutine(hold.Begin(), holdRun);
         nameStemp = name;
         var (direction, o, s) = CharacterShapes.For(name);
         SetCollider(direction, o, s);
     }
 
-    private IEnumerator Delay()
-    {
-        isDelay = true;
-        yield return HalfSecond;
-        isDelay = false;
-    }
 
     public void SetCollider(CapsuleDirection2D capsuleDirection, Vector2 targetOffset, Vector2 targetSize)
     {

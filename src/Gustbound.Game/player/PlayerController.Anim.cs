@@ -15,6 +15,12 @@ public partial class PlayerController
     public void UpdateSkin(string[] skin)
     {
         if (ReferenceEquals(skin, skinAnimsCheck)) return;
+        ShowOneOf(skin);
+    }
+
+    /// <summary>Shows one of the given faces at random, every time (the reactions' shared lists from <see cref="FaceSets"/> each stand for a fresh one).</summary>
+    public void ShowOneOf(string[] skin)
+    {
         skinAnimsTemp = skin;
         skinAnimsCheck = skin;
         animRandomNum = Gustbound.Engine.GameRandom.Range(0, skin.Length);

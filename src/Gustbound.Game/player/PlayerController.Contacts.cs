@@ -13,8 +13,6 @@ public partial class PlayerController
     /// <summary>What this run met and raised, for its summary.</summary>
     [NonSerialized] public RunTally runTally = new();
 
-    // Each call builds its own list so that the face is chosen afresh every time.
-    private static string[] HurtSkins() => new[] { "M1", "M2", "M3", "M4", "M5", "M6", "M7" };
 
     /// <summary>Trigger overlaps react in every game state: the met object's own effect first, then by its tag.</summary>
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -44,7 +42,7 @@ public partial class PlayerController
                 StartCoroutine(Mud(3));
                 SetPlayerAnim(fallAction, "mud");
                 timeAnimDelay = 0.8f;
-                UpdateSkin(new[] { "M2", "M6", "M5" });
+                ShowOneOf(FaceSets.M2M6M5);
                 break;
             case "animalTrap":
                 cam.UpdateCamera(CameraState.Normal, 5f, 0f);
@@ -53,7 +51,7 @@ public partial class PlayerController
                 Sfx.Play(soundType.Ingame_BearTrap);
                 SetPlayerAnim(fallAction, "");
                 timeAnimDelay = 0.8f;
-                UpdateSkin(new[] { "M4", "M6", "M5" });
+                ShowOneOf(FaceSets.M4M6M5);
                 isCollision = true;
                 break;
             case "thorny":
@@ -63,7 +61,7 @@ public partial class PlayerController
                 {
                     PlayerState = PlayerState.Normal;
                     Sfx.Play(soundType.Ingame_Fart2);
-                    UpdateSkin(new[] { "M7", "M6", "M5" });
+                    ShowOneOf(FaceSets.M7M6M5);
                     StartCoroutine(Thorny());
                 }
                 break;
@@ -112,7 +110,7 @@ public partial class PlayerController
         }
         else if (m > 20f)
         {
-            UpdateSkin(HurtSkins());
+            ShowOneOf(FaceSets.Hurt);
             Sfx.Play(soundType.Character_Expression_Hurt);
         }
         CameraController.Instance.UpdateCamera(CameraState.Normal, 5f, 0f);
@@ -138,20 +136,20 @@ public partial class PlayerController
             case "gasPit":
                 PlayerState = PlayerState.Normal;
                 Sfx.Play(soundType.Ingame_FireLavaTrapHit);
-                UpdateSkin(new[] { "M4", "M3" });
+                ShowOneOf(FaceSets.M4M3);
                 break;
             case "springs":
                 PlayerState = PlayerState.Normal;
                 player.AmountSpringsUsed += 1;
                 Transform.Position = other.Transform.Position + new Vector3(0f, 1f, 0f);
                 StartCoroutine(Springs());
-                UpdateSkin(new[] { "M3", "M1", "M5" });
+                ShowOneOf(FaceSets.M3M1M5);
                 break;
             case "bird":
                 PlayerState = PlayerState.Normal;
                 // One bird contact counts once; the push does the counting.
                 Bird();
-                UpdateSkin(new[] { "M1", "M3" });
+                ShowOneOf(FaceSets.M1M3);
                 break;
             case "star":
                 TutorialHand.Instance.StarGuide();

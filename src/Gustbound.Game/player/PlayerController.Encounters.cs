@@ -56,7 +56,7 @@ public partial class PlayerController
         rb.BodyType = RigidbodyType2D.Static;
         SetPlayerAnim(flyCryAction4, "");
         Transform.Rotation = 0f;
-        UpdateSkin(new[] { "M6", "M5", "M7" });
+        ShowOneOf(FaceSets.M6M5M7);
     }
 
     [NonSerialized] private float cannonEnteredAt;
@@ -156,7 +156,7 @@ public partial class PlayerController
         timeDelay = 1f;
         PlayerState = PlayerState.CrazyBear;
         rb.BodyType = RigidbodyType2D.Static;
-        UpdateSkin(new[] { "M6", "M5", "M7" });
+        ShowOneOf(FaceSets.M6M5M7);
     }
 
     /// <summary>The bear's throw, at the angle the player picked.</summary>

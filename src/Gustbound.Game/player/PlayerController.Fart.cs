@@ -9,7 +9,6 @@ namespace Gustbound.Game;
 public partial class PlayerController
 {
     // Fixed arrays would make every boost choose the same way: the skin rule wants a fresh list per call.
-    private static string[] BoostSkins() => new[] { "M4", "M1", "M5", "M6" };
 
     /// <summary>The boost aimed by keys or a controller, read like a finger.</summary>
     [NonSerialized] public readonly BoostAim keyAim = new();
@@ -59,7 +58,7 @@ public partial class PlayerController
         var n = Vector2.Normalize(d);
         if (d.X < 0f && d.Y < 0f) characterCollider.SetColliderTriggerWithIEnumarator();
         rb.Constraints = RigidbodyConstraints2D.None;
-        UpdateSkin(BoostSkins());
+        ShowOneOf(FaceSets.Boost);
         float a = MathF.Atan2(-d.Y, -d.X) * Mathf.Rad2Deg - offSetAngle;
         Transform.Rotation = a;
         rb.AddForce(-n * power, ForceMode2D.Impulse);

@@ -18,13 +18,13 @@ public partial class PlayerController
         Sfx.Stop(soundType.Ingame_TimpaniRollBuildup);
         StartCoroutine(Launch());
         // Chosen as soon as the routine waits: this face replaces the routine's first one at once.
-        UpdateSkin(new[] { "M1", "M7", "M4", "M5" });
+        ShowOneOf(FaceSets.M1M7M4M5);
     }
 
     private IEnumerator Launch()
     {
         characterCollider.SetColliderTrigger(false);
-        UpdateSkin(new[] { "M6", "M1", "M5", "M7" });
+        ShowOneOf(FaceSets.M6M1M5M7);
         SetPlayerAnim(flyCryAction, "");
         playerAnim.TimeScale = 1f;
         yield return OneSecond;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Gustbound.Engine;
 using Gustbound.Engine.UI;
 
@@ -24,7 +23,7 @@ public class CountCoin : MonoSingleton<CountCoin>
                 float t = time > 0f ? Mathf.Clamp01(passed / time) : 0f;
                 shown = (int)(from + (to - from) * t);
             }
-            text.Text = shown.ToString(CultureInfo.InvariantCulture);
+            text.SetText(shown);
         }
     }
 }

@@ -177,4 +177,69 @@ public class RoutineTests
         c.Invoke("NoSuchMethod", 0f);
         Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("NoSuchMethod"));
     }
+
+    /// <summary>A routine made once and started again: counts its starts and ends, one wait of 0.1 s between.</summary>
+    private sealed class Again : IEnumerator
+    {
+        private static readonly WaitForSeconds Wait = new(0.1f);
+        private int step;
+        public int Starts, Ends;
+        public object? Current { get; private set; }
+        public Again Begin() { step = 0; return this; }
+        public bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0: Starts++; Current = Wait; return true;
+                case 1: Ends++; Current = null; return false;
+                default: return false;
+            }
+        }
+        public void Reset() => step = 0;
+    }
+
+    [Fact]
+    public void AFinishedRoutinesHandleStartsItAgainWithoutAllocatingButARunningOneIsLeftAlone()
+    {
+        var (host, c) = Make();
+        using var _ = host;
+        var again = new Again();
+        var handle = c.StartCoroutine(again.Begin(), null);
+        host.RunFrames(12);
+        Assert.True(handle.IsDone);
+        Assert.Equal((1, 1), (again.Starts, again.Ends));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var second = c.StartCoroutine(again.Begin(), handle);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Same(handle, second);
+        Assert.Equal(0, spent);
+        Assert.False(second.IsDone);
+        host.RunFrames(12);
+        Assert.Equal((2, 2), (again.Starts, again.Ends));
+
+        // Still running, or of another component: a new handle, and the old one runs on.
+        var running = c.StartCoroutine(WaitThen(new WaitForSeconds(1f), () => { }));
+        var other = new GameObject("other").AddComponent<Host>();
+        Assert.NotSame(running, c.StartCoroutine(again.Begin(), running));
+        Assert.NotSame(second, other.StartCoroutine(WaitThen(null!, () => { }), second));
+        Assert.False(running.IsDone);
+    }
+
+    [Fact]
+    public void AHandleThatFinishedThisFrameIsNotStartedAgainUntilTheSchedulerLetsItGo()
+    {
+        var (host, c) = Make();
+        using var _ = host;
+        int runs = 0;
+        IEnumerator Once() { runs++; yield break; }
+        var first = c.StartCoroutine(Once(), null);
+        Assert.True(first.IsDone);
+        // Still in the scheduler's list until its next sweep: reusing it now would list it twice.
+        var second = c.StartCoroutine(Once(), first);
+        Assert.NotSame(first, second);
+        host.RunFrame();
+        Assert.Same(second, c.StartCoroutine(Once(), second));
+        Assert.Equal(3, runs);
+    }
 }

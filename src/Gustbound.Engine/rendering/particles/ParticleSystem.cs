@@ -49,7 +49,7 @@ public sealed class ParticleSystem : Renderer
         set
         {
             seed = value;
-            random = null;
+            random?.SetSeed(SeedValue);
         }
     }
 
@@ -154,6 +154,13 @@ public sealed class ParticleSystem : Renderer
     protected override void Awake()
     {
         EnsurePool();
+    }
+
+    // The pool and the generator of a copy readied at load are made then, not at its first effect in a run.
+    protected internal override void OnPrepare()
+    {
+        EnsurePool();
+        _ = Rng;
     }
 
     protected override void OnEnable()
@@ -445,7 +452,9 @@ public sealed class ParticleSystem : Renderer
         largest = MathF.Max(largest, p.StartSize);
     }
 
-    private RandomSource Rng => random ??= new RandomSource(seed != 0 ? seed : unchecked((int)(creationId * 2654435761L)));
+    private RandomSource Rng => random ??= new RandomSource(SeedValue);
+
+    private int SeedValue => seed != 0 ? seed : unchecked((int)(creationId * 2654435761L));
 
     private void EnsurePool()
     {

@@ -1,0 +1,45 @@
+using Gustbound.Engine;
+using Gustbound.Engine.Physics;
+using Xunit;
+
+namespace Gustbound.Game.Tests.Course;
+
+/// <summary>The course's chunk copies and pooled copies are readied behind the loading screen, so laying them in a run makes nothing.</summary>
+[Collection("game")]
+public class PreparedCourseTests
+{
+    [Fact]
+    public void EveryChunkAndPooledCopyHasItsBodyWaitingOutsideTheWorldUntilItIsFirstSwitchedOn()
+    {
+        using var course = new CourseHarness(playing: false);
+        course.Frames(2);
+        var world = PhysicsWorld2D.Of(course.Host);
+        var colliders = new List<Collider2D>();
+        foreach (var copy in course.Generator.groundObjectList) copy.GetComponentsInChildren(colliders, includeInactive: true);
+        int chunkColliders = colliders.Count;
+        var pooled = new List<Collider2D>();
+        course.Pool.PoolsPrefabs!.GetComponentsInChildren(pooled, includeInactive: true);
+        colliders.AddRange(pooled);
+        Assert.True(chunkColliders > 50 && pooled.Count > 50, $"{chunkColliders} chunk and {pooled.Count} pooled colliders");
+
+        int waiting = 0;
+        foreach (var c in colliders)
+        {
+            if (c.GameObject.ActiveInHierarchy) continue;
+            var node = c.GameObject.Transform.Listener as PhysicsNode;
+            Assert.True(node != null, $"{c.GameObject.Name} was not readied");
+            var rb = c.AttachedRigidbody;
+            var host = rb != null ? (PhysicsNode)rb.GameObject.Transform.Listener! : node!;
+            Assert.True(host.Body != null || host.SpareBody != null, $"{c.GameObject.Name} has no body made");
+            if (host.SpareBody != null) waiting++;
+        }
+        Assert.True(waiting > 0);
+
+        // Laying the course puts them in one by one, as new bodies would have joined.
+        int bodies = world.BodyCount;
+        course.Frames(1);
+        GameManager.gameState = GameState.Playing;
+        course.LayChunks(8);
+        Assert.True(world.BodyCount > bodies);
+    }
+}
