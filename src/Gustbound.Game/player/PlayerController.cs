@@ -35,6 +35,9 @@ public partial class PlayerController : MonoSingleton<PlayerController>
     public float offSetAngle;
     [NonSerialized] public Player player = null!;
     [NonSerialized] public int fartInGame;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> muds = new();
+    [NonSerialized] private Func<WaitBetween>? makeMud;
+    [NonSerialized] private int mudDrag;
     private GameObject? bicycleObj;
     private GameObject? bicycleObjTemp;
     public Vector3 offSet;
