@@ -15,6 +15,14 @@ public sealed class RoutineSlots<T> where T : class, IEnumerator
     private readonly List<Coroutine?> runs = new(2);
     private int taken = -1;
 
+    /// <summary>Makes the first routine object ahead (a copy readied at load), so that its first use allocates nothing either.</summary>
+    public void Reserve(Func<T> make)
+    {
+        if (routines.Count > 0) return;
+        routines.Add(make());
+        runs.Add(null);
+    }
+
     /// <summary>A routine object whose last run is over, or a new one from <paramref name="make"/> when all still run.</summary>
     public T Take(Func<T> make)
     {

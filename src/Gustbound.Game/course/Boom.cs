@@ -52,6 +52,8 @@ public class Boom : Component, ITrapEffect
         Blast(slow);
     }
 
+    protected override void OnPrepare() => fuses.Reserve(makeFuse ??= MakeFuse);
+
     /// <summary>One fuse kept for meetings to come: each run holds the clock it slowed, as a fresh fuse does.</summary>
     private WaitBetween MakeFuse()
     {

@@ -72,7 +72,7 @@ public class Gau : Component, ITrapEffect
         heldSince = GameTime.Time;
         isCollision = true;
         SetArrowActive(true);
-        var grab = grabs.Take(makeGrab ??= () => new WaitBetween(TakeUp, Roar));
+        var grab = grabs.Take(makeGrab ??= MakeGrab);
         grabs.Start(this, grab.Begin());
     }
 
@@ -88,6 +88,10 @@ public class Gau : Component, ITrapEffect
         yield return TakeUp();
         Roar();
     }
+
+    private WaitBetween MakeGrab() => new(TakeUp, Roar);
+
+    protected override void OnPrepare() => grabs.Reserve(makeGrab ??= MakeGrab);
 
     private WaitForSeconds TakeUp()
     {

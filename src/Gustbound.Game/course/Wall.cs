@@ -34,9 +34,13 @@ public class Wall : Component
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        var settle = settles.Take(makeSettle ??= () => new WaitBetween(() => Settle, TurnSolid));
+        var settle = settles.Take(makeSettle ??= MakeSettle);
         settles.Start(this, settle.Begin());
     }
+
+    private WaitBetween MakeSettle() => new(() => Settle, TurnSolid);
+
+    protected override void OnPrepare() => settles.Reserve(makeSettle ??= MakeSettle);
 
     private void TurnSolid()
     {
