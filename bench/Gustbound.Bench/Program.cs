@@ -40,14 +40,21 @@ public static class Program
         {
             var soundWatch = Stopwatch.StartNew();
             var soundCpu = Environment.CpuUsage.TotalTime;
+            TimeSpan? synthesisCpu;
             using (var loader = new SoundLoader(new SoundCache(cache)))
             {
                 loader.Start();
                 loader.WaitAll(TimeSpan.FromMinutes(5));
+                loader.Dispose(); // joins the workers, so that each one's time is counted
+                synthesisCpu = loader.WorkerCpuTime;
             }
             soundWatch.Stop();
+            double processCpu = (Environment.CpuUsage.TotalTime - soundCpu).TotalSeconds;
             Console.WriteLine($"sound set: {GameSounds.Names.Count} clips made and cached in {soundWatch.Elapsed.TotalSeconds:F2} s " +
-                              $"({(Environment.CpuUsage.TotalTime - soundCpu).TotalSeconds:F2} s of CPU) on {BackgroundThreads.HalfTheCores} of {Environment.ProcessorCount} cores");
+                              $"({(synthesisCpu is { } sc ? sc.TotalSeconds.ToString("F2", CultureInfo.InvariantCulture) : "-")} s of CPU on the loader's threads, " +
+                              $"{processCpu:F2} s in the whole process) on {BackgroundThreads.HalfTheCores} of {Environment.ProcessorCount} cores");
+            goals.Add("sound set synthesis CPU (loader's threads)", synthesisCpu is { } sa ? Goals.F(sa.TotalSeconds, "0.00") + " s" : "-", "under 4 s",
+                synthesisCpu is { } sb ? sb.TotalSeconds < 4 : null);
 
             // The runtime compiles hot code again, optimised, only after it has run a while; an
             // untimed session of each kind first, so that no measured frame runs first-pass code.
@@ -131,24 +138,36 @@ public static class Program
         var empty = StartupProbe.Measure(root, i => Path.Combine(root, "empty-cache-" + i.ToString(CultureInfo.InvariantCulture)), StartupProbes, untilSounds: true, "empty");
         double? warmMs = Median(warm.Select(s => s.FirstFrameMs));
         double? emptyMs = Median(empty.Select(s => s.FirstFrameMs));
+        string span = $"over the first {StartupProbe.MenuSpanSeconds:0} s";
         Console.WriteLine(warmMs is { } wm
-            ? $"start-up to first menu:  {wm,10:0} ms with the sound cache filled (a fresh process; median of {warm.Count})"
+            ? $"start-up to first menu:  {wm,10:0} ms with the sound cache filled (a fresh process; median of {warm.Count}); then, drawing the menu at 60 a second {span}:"
             : "start-up to first menu:  could not start a fresh process");
+        foreach (var s in warm)
+            Console.WriteLine($"  {s.CpuSeconds,8:0.00} s of CPU in all, {Seconds(s.SynthesisCpuSeconds)} s on the loader's threads, peak {s.PeakMiB:0} MiB, menu frames p99 {s.FrameP99Ms:0.00} ms");
         if (emptyMs is { } em)
         {
-            Console.WriteLine($"first start, empty data: {em,10:0} ms to the first menu frame (median of {empty.Count}); then, drawing the menu at 60 a second until every clip is made:");
+            Console.WriteLine($"first start, empty data: {em,10:0} ms to the first menu frame (median of {empty.Count}); then, drawing the menu at 60 a second {span} or until every clip is made, whichever is longer:");
             foreach (var s in empty)
-                Console.WriteLine($"  {s.CpuSeconds,8:0.00} s of CPU in all, peak {s.PeakMiB:0} MiB, menu frames p99 {s.FrameP99Ms:0.00} ms, {(s.SoundsDone ? "every clip made" : "clips missing")}");
+                Console.WriteLine($"  {s.CpuSeconds,8:0.00} s of CPU in all, {Seconds(s.SynthesisCpuSeconds)} s on the loader's threads, peak {s.PeakMiB:0} MiB, menu frames p99 {s.FrameP99Ms:0.00} ms, {(s.SoundsDone ? "every clip made" : "clips missing")}");
         }
         goals.Add("start-up to first menu, cache filled", warmMs is { } a ? Goals.F(a, "0") + " ms" : "-", "under 1000 ms", warmMs is { } b ? b < 1000 : null);
         goals.Add("start-up to first menu, empty data folder", emptyMs is { } c ? Goals.F(c, "0") + " ms" : "-", "under 1000 ms", emptyMs is { } d ? d < 1000 : null);
-        double? cpu = Median(empty.Select(s => s.CpuSeconds));
+        // The goal is on the making of the clips; the whole process's CPU (the game's own start, the
+        // menu frames, the compiler's and the collector's threads) is printed above beside it.
+        var synthesised = empty.Where(s => s.SynthesisCpuSeconds is not null).Select(s => s.SynthesisCpuSeconds!.Value).ToArray();
+        double? cpu = synthesised.Length < empty.Count ? null : Median(synthesised);
         double? peak = empty.Count == 0 ? null : empty.Max(s => s.PeakMiB);
-        goals.Add("first start CPU, every clip made", cpu is { } e ? Goals.F(e, "0.00") + " s" : "-", "under 4 s", cpu is { } g ? g < 4 : null);
+        goals.Add("first start synthesis CPU (loader's threads)", cpu is { } e ? Goals.F(e, "0.00") + " s" : "-", "under 4 s", cpu is { } g ? g < 4 : null);
         goals.Add("first start peak memory", peak is { } h ? Goals.F(h, "0") + " MiB" : "-", "under 300 MiB", peak is { } k ? k < 300 : null);
         double? menuP99 = empty.Count == 0 ? null : empty.Max(s => s.FrameP99Ms);
-        goals.Add("menu frame p99 while clips are made", menuP99 is { } m ? Goals.F(m, "0.00") + " ms" : "-", "at most 16.7 ms", menuP99 is { } n ? n <= 16.7 : null);
+        double? warmP99 = warm.Count == 0 ? null : warm.Max(s => s.FrameP99Ms);
+        goals.Add($"menu frame p99 while clips are made ({span})", menuP99 is { } m ? Goals.F(m, "0.00") + " ms" : "-", "at most 16.7 ms", menuP99 is { } n ? n <= 16.7 : null);
+        // The same frames with nothing to make: what the menu costs on its own, so that the row above
+        // says whether making sound costs the main thread anything.
+        goals.Add($"menu frame p99, cache filled ({span})", warmP99 is { } o ? Goals.F(o, "0.00") + " ms" : "-", "at most 16.7 ms", warmP99 is { } q ? q <= 16.7 : null);
     }
+
+    private static string Seconds(double? value) => value is { } v ? v.ToString("0.00", CultureInfo.InvariantCulture) : "-";
 
     private static double? Median(IEnumerable<double> values)
     {

@@ -9,8 +9,9 @@ namespace Gustbound.Bench;
 /// <summary>
 /// Start-up and memory as a player meets them, each in a fresh process (nothing compiled yet): the
 /// time from the process's start to the first menu frame, with the sound cache filled or empty; on an
-/// empty one, the process then goes on drawing frames at 60 a second until every clip is made, and
-/// reports the CPU the whole start took, how slow its frames got meanwhile and its peak memory. A
+/// empty one, the process then goes on drawing frames at 60 a second until every clip is made (a
+/// filled one over the same span, for comparison), and reports the CPU the whole start took, the
+/// loader's threads' share of it, how slow its frames got meanwhile and its peak memory. A
 /// third kind plays one game session and reports that process's peak memory.
 /// </summary>
 public static class StartupProbe
@@ -18,8 +19,18 @@ public static class StartupProbe
     public const string Flag = "--start-up";
     public const string SessionFlag = "--one-session";
 
-    /// <summary>What one fresh start reported.</summary>
-    public sealed record Start(double FirstFrameMs, double CpuSeconds, double PeakMiB, double FrameP99Ms, bool SoundsDone);
+    /// <summary>
+    /// What one fresh start reported: the whole process's CPU and, apart, the loader's threads' (null
+    /// where the system does not tell a thread's own time); the menu frames' p99 is over
+    /// <see cref="MenuSpanSeconds"/> or until every clip is ready, whichever is longer.
+    /// </summary>
+    public sealed record Start(double FirstFrameMs, double CpuSeconds, double? SynthesisCpuSeconds, double PeakMiB, double FrameP99Ms, bool SoundsDone);
+
+    /// <summary>
+    /// The menu is timed over at least this long, so that the figure does not shrink to the menu's own
+    /// first frames when clips come quickly, and a start with the cache filled is timed over the same span.
+    /// </summary>
+    public const double MenuSpanSeconds = 5;
 
     /// <summary>In the fresh process: boots on the given folders and prints what it measured.</summary>
     public static int Run(string dataDir, string cacheDir, bool untilSounds)
@@ -38,13 +49,14 @@ public static class StartupProbe
         var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
         double p99 = 0;
         bool done = true;
-        if (untilSounds && GameBoot.SoundLoader is { } loader)
+        double synthesis = -1;
+        if (GameBoot.SoundLoader is { } loader)
         {
-            // The menu goes on at 60 frames a second while the clips are made, as it does for a player.
+            // The menu goes on at 60 frames a second while the clips are made (or loaded), as it does for a player.
             var works = new List<double>(4096);
             var watch = Stopwatch.StartNew();
             double next = 0;
-            while (!loader.IsFinished && watch.Elapsed.TotalSeconds < 120)
+            while ((watch.Elapsed.TotalSeconds < MenuSpanSeconds || (untilSounds && !loader.IsFinished)) && watch.Elapsed.TotalSeconds < 120)
             {
                 double start = watch.Elapsed.TotalMilliseconds;
                 host.RunFrame();
@@ -54,13 +66,14 @@ public static class StartupProbe
                 if (wait > 0) Thread.Sleep(TimeSpan.FromMilliseconds(wait));
             }
             done = loader.IsFinished && loader.ReadyCount == loader.Clips.Count;
+            if (loader.IsFinished && loader.WorkerCpuTime is { } worked) synthesis = worked.TotalSeconds;
             works.Sort();
             p99 = works.Count == 0 ? 0 : works[Math.Clamp((int)Math.Ceiling(0.99 * works.Count) - 1, 0, works.Count - 1)];
         }
         double cpu = Environment.CpuUsage.TotalTime.TotalSeconds;
         double peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         host.Shutdown();
-        Console.WriteLine(string.Join(' ', new[] { since.TotalMilliseconds, cpu, peak, p99, done ? 1 : 0 }.Select(v => v.ToString("0.###", CultureInfo.InvariantCulture))));
+        Console.WriteLine(string.Join(' ', new[] { since.TotalMilliseconds, cpu, synthesis, peak, p99, done ? 1 : 0 }.Select(v => v.ToString("0.###", CultureInfo.InvariantCulture))));
         return 0;
     }
 
@@ -81,10 +94,10 @@ public static class StartupProbe
         {
             var output = RunChild(Flag, Path.Combine(root, $"start-up-{tag}-{i}"), cacheDir(i), untilSounds ? "sounds" : "menu");
             var fields = output?.Split(' ');
-            if (fields is { Length: 5 } && fields.All(f => double.TryParse(f, NumberStyles.Float, CultureInfo.InvariantCulture, out _)))
+            if (fields is { Length: 6 } && fields.All(f => double.TryParse(f, NumberStyles.Float, CultureInfo.InvariantCulture, out _)))
             {
                 var v = fields.Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray();
-                results.Add(new Start(v[0], v[1], v[2], v[3], v[4] > 0));
+                results.Add(new Start(v[0], v[1], v[2] >= 0 ? v[2] : null, v[3], v[4], v[5] > 0));
             }
         }
         return results;

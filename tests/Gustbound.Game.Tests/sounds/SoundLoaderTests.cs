@@ -77,12 +77,17 @@ public sealed class SoundLoaderTests : IDisposable
     [Fact]
     public void EveryClipFillsInAndTheNextStartReadsTheCache()
     {
+        var processCpu = Environment.CpuUsage.TotalTime;
         using (var first = new SoundLoader(new SoundCache(folder), tunesAtOnce: WholeSetTunes))
         {
             first.Start();
             Assert.True(first.WaitAll(TimeSpan.FromSeconds(120)));
             Assert.Empty(first.Failed);
             Assert.All(first.Clips, c => Assert.Equal(all[c.Name].Samples, c.Samples));
+            // The workers' own time: seconds for the whole set, and never more than the whole process took meanwhile.
+            first.Dispose();
+            Assert.True(first.IsFinished);
+            Assert.InRange(first.WorkerCpuTime!.Value, TimeSpan.FromSeconds(0.5), Environment.CpuUsage.TotalTime - processCpu);
         }
         Assert.Equal(SoundNames.InOrder.Length, Directory.GetFiles(folder, "*.clip").Length);
 

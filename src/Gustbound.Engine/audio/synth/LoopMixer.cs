@@ -78,7 +78,7 @@ public static class LoopMixer
                 Mix.AddInto(dry, wet, reverbLevel);
                 wet.Clear();
             }
-            for (int i = 0; i < count; i++) dry[i] = dc.HighPass(dry[i]);
+            dc.HighPass(dry);
             // The block goes out one pass round: in one run, or two where it crosses the loop's end.
             int outAt = (from + lead) % loop;
             while (!dry.IsEmpty)

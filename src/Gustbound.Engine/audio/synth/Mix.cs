@@ -98,7 +98,7 @@ public static class Mix
     {
         var low = new OnePole(cutoffHz);
         if (buffer.Length > 0) low.Reset(buffer[0]);
-        for (int i = 0; i < buffer.Length; i++) buffer[i] = low.HighPass(buffer[i]);
+        low.HighPass(buffer);
     }
 
     /// <summary>Saturates peaks above <paramref name="knee"/> smoothly so nothing exceeds <paramref name="ceiling"/>.</summary>

@@ -65,9 +65,12 @@ public sealed class Reverb
     }
 
     /// <summary>
-    /// Replaces a run of dry samples with the reverberated ones, as sample by sample would (to the last bit of rounding). The combs
-    /// run side by side and the diffusers one after another, so each can take the whole run in turn.
+    /// Replaces a run of dry samples with the reverberated ones, as sample by sample would (but for the last bit of rounding: the
+    /// combs are added four at a time). The combs run side by side and the diffusers one after another, so each can take the whole
+    /// run in turn.
     /// </summary>
+    // A tune's whole length goes through here: compiled fully from its first call, as the sample-by-sample one is.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> block)
     {
         if (block.IsEmpty) return;
@@ -76,28 +79,37 @@ public sealed class Reverb
         block.Clear();
         float keep = 1 - damp;
         // Four combs a pass: their feedback chains are independent, so the processor can run them side by side.
+        // Each pass goes in runs that end where one of the four lines comes round, so no sample asks whether it wraps.
         for (int c = 0; c + 3 < combs.Length; c += 4)
         {
             float[] l0 = combs[c], l1 = combs[c + 1], l2 = combs[c + 2], l3 = combs[c + 3];
             int p0 = combPos[c], p1 = combPos[c + 1], p2 = combPos[c + 2], p3 = combPos[c + 3];
             float s0 = combStore[c], s1 = combStore[c + 1], s2 = combStore[c + 2], s3 = combStore[c + 3];
-            for (int i = 0; i < block.Length; i++)
+            for (int from = 0; from < block.Length;)
             {
-                float x = input[i] * 0.03f;
-                float y0 = l0[p0], y1 = l1[p1], y2 = l2[p2], y3 = l3[p3];
-                s0 = y0 * keep + s0 * damp;
-                s1 = y1 * keep + s1 * damp;
-                s2 = y2 * keep + s2 * damp;
-                s3 = y3 * keep + s3 * damp;
-                l0[p0] = x + s0 * feedback;
-                l1[p1] = x + s1 * feedback;
-                l2[p2] = x + s2 * feedback;
-                l3[p3] = x + s3 * feedback;
-                if (++p0 == l0.Length) p0 = 0;
-                if (++p1 == l1.Length) p1 = 0;
-                if (++p2 == l2.Length) p2 = 0;
-                if (++p3 == l3.Length) p3 = 0;
-                block[i] += y0 + y1 + y2 + y3;
+                int run = Math.Min(Math.Min(block.Length - from, Math.Min(l0.Length - p0, l1.Length - p1)), Math.Min(l2.Length - p2, l3.Length - p3));
+                Span<float> wet = block.Slice(from, run);
+                ReadOnlySpan<float> dry = input.Slice(from, run);
+                Span<float> c0 = l0.AsSpan(p0, run), c1 = l1.AsSpan(p1, run), c2 = l2.AsSpan(p2, run), c3 = l3.AsSpan(p3, run);
+                for (int i = 0; i < wet.Length; i++)
+                {
+                    float x = dry[i] * 0.03f;
+                    float y0 = c0[i], y1 = c1[i], y2 = c2[i], y3 = c3[i];
+                    s0 = y0 * keep + s0 * damp;
+                    s1 = y1 * keep + s1 * damp;
+                    s2 = y2 * keep + s2 * damp;
+                    s3 = y3 * keep + s3 * damp;
+                    c0[i] = x + s0 * feedback;
+                    c1[i] = x + s1 * feedback;
+                    c2[i] = x + s2 * feedback;
+                    c3[i] = x + s3 * feedback;
+                    wet[i] += y0 + y1 + y2 + y3;
+                }
+                if ((p0 += run) == l0.Length) p0 = 0;
+                if ((p1 += run) == l1.Length) p1 = 0;
+                if ((p2 += run) == l2.Length) p2 = 0;
+                if ((p3 += run) == l3.Length) p3 = 0;
+                from += run;
             }
             combPos[c] = p0; combPos[c + 1] = p1; combPos[c + 2] = p2; combPos[c + 3] = p3;
             combStore[c] = s0; combStore[c + 1] = s1; combStore[c + 2] = s2; combStore[c + 3] = s3;
@@ -106,13 +118,20 @@ public sealed class Reverb
         {
             float[] line = allpasses[a];
             int p = allpassPos[a];
-            for (int i = 0; i < block.Length; i++)
+            for (int from = 0; from < block.Length;)
             {
-                float sum = block[i];
-                float buffered = line[p];
-                line[p] = sum + buffered * 0.5f;
-                block[i] = buffered - sum;
-                if (++p == line.Length) p = 0;
+                int run = Math.Min(block.Length - from, line.Length - p);
+                Span<float> io = block.Slice(from, run);
+                Span<float> held = line.AsSpan(p, run);
+                for (int i = 0; i < io.Length; i++)
+                {
+                    float sum = io[i];
+                    float buffered = held[i];
+                    held[i] = sum + buffered * 0.5f;
+                    io[i] = buffered - sum;
+                }
+                if ((p += run) == line.Length) p = 0;
+                from += run;
             }
             allpassPos[a] = p;
         }

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Gustbound.Engine.Audio.Synth;
 
 namespace Gustbound.Game.Content.Sounds;
@@ -69,13 +71,27 @@ public static class SoundLevels
         return 10 * Math.Log10(total / counted);
     }
 
-    // Four running sums side by side, so the additions need not wait on one another. Compiled fully from its
-    // first call: a first start asks for it a few times per clip while the compiler is busiest.
+    // Running sums side by side (a vector's worth of doubles twice over where the processor has vectors), so the
+    // additions need not wait on one another; each square is exact in double. Compiled fully from its first call:
+    // a first start asks for it a few times per clip while the compiler is busiest.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static double SumOfSquares(ReadOnlySpan<float> x)
     {
         double a = 0, b = 0, c = 0, d = 0;
         int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var whole = MemoryMarshal.Cast<float, Vector<float>>(x);
+            Vector<double> low = Vector<double>.Zero, high = Vector<double>.Zero;
+            foreach (var v in whole)
+            {
+                Vector.Widen(v, out Vector<double> l, out Vector<double> h);
+                low += l * l;
+                high += h * h;
+            }
+            a = Vector.Sum(low + high);
+            i = whole.Length * Vector<float>.Count;
+        }
         for (; i + 3 < x.Length; i += 4)
         {
             a += x[i] * (double)x[i];

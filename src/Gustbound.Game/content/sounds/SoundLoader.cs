@@ -37,6 +37,8 @@ public sealed class SoundLoader : IDisposable
     private int next = -1;
     private int readyCount;
     private int finishedWorkers;
+    private long workerCpuTicks;
+    private int workersWithoutCpuTime;
     private volatile bool stopping;
 
     /// <param name="cache">Where clips are reloaded from and stored; null makes every clip afresh.</param>
@@ -110,6 +112,13 @@ public sealed class SoundLoader : IDisposable
         }
         return true;
     }
+
+    /// <summary>
+    /// The CPU time the finished workers took between them (making, loading and storing clips, and the
+    /// collections they asked for), apart from the rest of the process; null where the system does not
+    /// tell a thread's own time. Complete once <see cref="IsFinished"/>.
+    /// </summary>
+    public TimeSpan? WorkerCpuTime => Volatile.Read(ref workersWithoutCpuTime) > 0 ? null : TimeSpan.FromTicks(Interlocked.Read(ref workerCpuTicks));
 
     /// <summary>The background threads making clips (half the cores unless given).</summary>
     public int WorkerCount => workerCount;
@@ -225,6 +234,9 @@ public sealed class SoundLoader : IDisposable
         }
         finally
         {
+            // Counted before the worker is, so that a finished loader's total is whole.
+            if (ThreadCpu.OfCallingThread() is { } cpu) Interlocked.Add(ref workerCpuTicks, cpu.Ticks);
+            else Interlocked.Increment(ref workersWithoutCpuTime);
             Interlocked.Increment(ref finishedWorkers);
         }
     }

@@ -56,7 +56,7 @@ public abstract record SoundRecipe(string Name)
             // forgets in a hundredth of a second, so its last second stands for the whole loop.
             var rumble = new OnePole(15);
             foreach (float x in samples[Math.Max(0, samples.Length - Synth.SampleRate)..]) rumble.HighPass(x);
-            for (int i = 0; i < samples.Length; i++) samples[i] = rumble.HighPass(samples[i]);
+            rumble.HighPass(samples);
         }
         else
         {

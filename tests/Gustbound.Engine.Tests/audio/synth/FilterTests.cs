@@ -76,6 +76,50 @@ public class FilterTests
         Assert.True(late < early * 1e-6);
     }
 
+    [Theory]
+    // Runs that end on, just short of and across the lines' lengths, and a scaled room whose lines are all short.
+    [InlineData(1.0, new[] { 4096, 1, 1115, 1116, 3000, 225, 17, 4096 })]
+    [InlineData(0.3, new[] { 7, 4096, 341, 556, 2 })]
+    public void ReverbInRunsSoundsAsSampleBySample(double sizeScale, int[] runs)
+    {
+        var random = new Random(5);
+        var dry = new float[runs.Sum()];
+        for (int i = 0; i < dry.Length; i++) dry[i] = i % 900 < 300 ? (float)(random.NextDouble() * 2 - 1) : 0;
+        var oneByOne = new Reverb(0.8, 0.3, sizeScale);
+        var expected = dry.Select(oneByOne.Process).ToArray();
+
+        var inRuns = new Reverb(0.8, 0.3, sizeScale);
+        var actual = (float[])dry.Clone();
+        int at = 0;
+        foreach (int run in runs)
+        {
+            inRuns.Process(actual.AsSpan(at, run));
+            at += run;
+        }
+
+        // The runs add the combs four at a time, so only the last bit of rounding may differ.
+        Assert.All(Enumerable.Range(0, dry.Length), i => Assert.Equal(expected[i], actual[i], 1e-6f));
+        Assert.True(expected.Skip(runs[0]).Max() > 0.01f);
+    }
+
+    [Fact]
+    public void HighPassInRunsIsSampleBySampleExactly()
+    {
+        var random = new Random(9);
+        var input = Enumerable.Range(0, 10_000).Select(i => (float)(0.3 + random.NextDouble() - 0.5)).ToArray();
+        var oneByOne = new OnePole(18);
+        var expected = input.Select(oneByOne.HighPass).ToArray();
+        var inRuns = new OnePole(18);
+        var actual = (float[])input.Clone();
+        inRuns.HighPass(actual.AsSpan(0, 4096));
+        inRuns.HighPass(actual.AsSpan(4096, 1));
+        inRuns.HighPass(actual.AsSpan(4097));
+
+        Assert.Equal(expected, actual);
+        // The offset is gone by the end.
+        Assert.InRange(actual[^1000..].Average(), -0.05, 0.05);
+    }
+
     [Fact]
     public void DelayRepeatsAfterItsTimeAndFadesEachEcho()
     {
