@@ -38,6 +38,9 @@ public partial class PlayerController : MonoSingleton<PlayerController>
     [NonSerialized] private readonly RoutineSlots<WaitBetween> muds = new();
     [NonSerialized] private Func<WaitBetween>? makeMud;
     [NonSerialized] private int mudDrag;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> bounces = new();
+    [NonSerialized] private Func<WaitBetween>? makeBounce;
+    [NonSerialized] private WaitForSeconds? bounceWait;
     private GameObject? bicycleObj;
     private GameObject? bicycleObjTemp;
     public Vector3 offSet;
