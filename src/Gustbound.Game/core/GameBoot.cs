@@ -43,7 +43,11 @@ public static class GameBoot
         host.Scenes.Register(GameScenes.Main, "Main", MainSceneBuilder.Build);
         MapSceneRegistration.RegisterAll(host);
         host.Scenes.Load(GameScenes.Main);
-        if (script != null) AddVerbs(host, script);
+        if (script != null)
+        {
+            AddVerbs(host, script);
+            ScriptSnaps.AddVerb(host, script);
+        }
     }
 
     private static Func<IReadOnlyList<AudioClip>> SynthesisedClips(GameHost host) => () =>
@@ -64,7 +68,7 @@ public static class GameBoot
         return clips;
     }
 
-    /// <summary>The game's script verbs: "press Name" and "until state|player|shown|speed Name seconds [tap X Y] [press Name]".</summary>
+    /// <summary>The game's script verbs: "press Name" and "until state|player|shown|speed|met Name seconds [tap X Y] [press Name]".</summary>
     public static void AddVerbs(GameHost host, ScriptRunner script)
     {
         var input = host.InputBackend as ScriptedInput;
@@ -114,6 +118,8 @@ public static class GameBoot
                 "shown" => IsShown(host, c.Args[1]),
                 // Slower than the number, in units a second: the moment for a boost that is not wasted.
                 "speed" => PlayScript.TryFloat(c.Args[1], out var v) && PlayerController.Instance is { } pc && pc.rb.Velocity.Length() < v,
+                // The character has met something of that tag in this run: the moment to look at a prop or a creature.
+                "met" => PlayerController.Instance is { } mc && mc.runTally.MetCount(c.Args[1]) > 0,
                 _ => false,
             };
             if (reached) return ScriptVerbResult.Finished;
@@ -142,7 +148,7 @@ public static class GameBoot
         });
     }
 
-    /// <summary>Reads "until state|player|shown|speed Name seconds [tap X Y] [press Name] [key Name] [pad Button]".</summary>
+    /// <summary>Reads "until state|player|shown|speed|met Name seconds [tap X Y] [press Name] [key Name] [pad Button]".</summary>
     private static bool TryReadUntil(ScriptCommand c, out float limit, out Vector2? tapAt, out string? pressName,
         out Key? answerKey, out PadButton? answerPad, out string why)
     {
@@ -150,15 +156,15 @@ public static class GameBoot
         pressName = null;
         answerKey = null;
         answerPad = null;
-        why = "until takes state|player|shown|speed, a name or number, seconds, and maybe tap X Y, press Name, key Name and pad Button";
+        why = "until takes state|player|shown|speed|met, a name or number, seconds, and maybe tap X Y, press Name, key Name and pad Button";
         if (c.Args.Count < 3 || !PlayScript.TryFloat(c.Args[2], out limit))
         {
             limit = 0f;
             return false;
         }
-        if (c.Args[0] is not ("state" or "player" or "shown" or "speed"))
+        if (c.Args[0] is not ("state" or "player" or "shown" or "speed" or "met"))
         {
-            why = "until knows state, player, shown and speed";
+            why = "until knows state, player, shown, speed and met";
             return false;
         }
         for (int i = 3; i < c.Args.Count;)

@@ -18,6 +18,8 @@ public static class AngelRig
     /// <summary>Casting the lift: the wand whirls up and down in a shower of sparkles.</summary>
     public const string Spell = "lam phep";
 
+    private const float DressedHaloHeight = 0.72f;
+
     /// <summary>Reach of its body, for its circle collider.</summary>
     public const float Radius = 0.75f;
 
@@ -33,9 +35,31 @@ public static class AngelRig
     private const float Line = 0.035f;
 
     /// <summary>Builds the rig afresh.</summary>
-    public static RigDefinition Create()
+    public static RigDefinition Create() => Create(Name);
+
+    /// <summary>The angel as a map dresses it: its robe in the map's colours, the map's hat under its halo, and its neckwear.</summary>
+    public static RigDefinition Dressed(CreatureDress dress)
     {
-        var rig = new RigDefinition(Name);
+        var rig = Create(dress.RigName(Name));
+        var robe = dress.Map switch
+        {
+            2 => Color.FromHex("#FFD6EC"),
+            3 => Color.FromHex("#B9A6E8"),
+            4 => Color.FromHex("#FFB37A"),
+            5 => Color.FromHex("#F2B25C"),
+            _ => Color.FromHex("#F7E3BE"),
+        };
+        RigRecolour.Apply(rig, [(Robe, robe), (RobeShade, robe.Shade(0.85f))], "body", "arm");
+        DressFitting.Neck(rig, dress, "body", ["body"], V(0.05f, 0.17f), 0.46f, -4f, Line);
+        DressFitting.Hat(rig, dress, "head", ["head", "headWink"], V(0f, 0.3f), 0.6f, 8f, Line);
+        // The halo floats over the hat, not in it.
+        rig.FindBone("halo")!.Y = DressedHaloHeight;
+        return rig;
+    }
+
+    private static RigDefinition Create(string name)
+    {
+        var rig = new RigDefinition(name);
         rig.AddBone("root", null);
         rig.AddBone("body", "root");
         rig.AddBone("wingBack", "body", -0.1f, 0.26f, 145f, 0.6f);

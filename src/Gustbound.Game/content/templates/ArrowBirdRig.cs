@@ -36,9 +36,28 @@ public static class ArrowBirdRig
     private const float Line = 0.03f;
 
     /// <summary>Builds the rig afresh.</summary>
-    public static RigDefinition Create()
+    public static RigDefinition Create() => Create(Name);
+
+    /// <summary>The cupid bird as a map dresses it: its feathers in the map's colours and the map's hat.</summary>
+    public static RigDefinition Dressed(CreatureDress dress)
     {
-        var rig = new RigDefinition(Name);
+        var rig = Create(dress.RigName(Name));
+        var (body, heart) = dress.Map switch
+        {
+            2 => (Color.FromHex("#BFA2FF"), Color.FromHex("#FF6FAE")),
+            3 => (Color.FromHex("#9B6BD6"), Color.FromHex("#F28A22")),
+            4 => (Color.FromHex("#FF7A4A"), Color.FromHex("#FFC53D")),
+            5 => (Color.FromHex("#E8A03A"), Color.FromHex("#D8462B")),
+            _ => (Color.FromHex("#F2A470"), Color.FromHex("#D8452F")),
+        };
+        RigRecolour.Apply(rig, [(Pink, body), (Belly, Color.Lerp(body, Color.White, 0.75f)), (Heart, heart)]);
+        DressFitting.Hat(rig, dress, "body", ["body"], V(0.06f, 0.3f), 0.5f, -10f, Line);
+        return rig;
+    }
+
+    private static RigDefinition Create(string name)
+    {
+        var rig = new RigDefinition(name);
         rig.AddBone("root", null);
         rig.AddBone("body", "root");
         rig.AddBone("wingFar", "body", -0.08f, 0.2f, 130f, 0.5f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gustbound.Engine;
+using Gustbound.Engine.Animation;
 
 namespace Gustbound.Game.Content.Templates;
 
@@ -19,10 +20,16 @@ public static class ArrowBirdTemplate
     /// <summary>How fast it flies off once its arrows are spent, units per second.</summary>
     public const int FlyAwaySpeed = 12;
 
-    public static GameObject Build(Transform? parent)
+    /// <summary>Built in the plain look no map dresses (for staging and tests).</summary>
+    public static GameObject Build(Transform? parent) => Build(parent, TemplateRigs.ArrowBird);
+
+    /// <summary>Built as <paramref name="map"/>'s theme dresses it.</summary>
+    public static GameObject Build(Transform? parent, int map) => Build(parent, TemplateRigs.ArrowBirdOn(map));
+
+    private static GameObject Build(Transform? parent, RigDefinition rig)
     {
         var root = TemplateParts.Root(parent, "ArrowBird", Tag);
-        TemplateParts.Figure(root, TemplateRigs.ArrowBird, ArrowBirdRig.Idle, loop: true, TemplateSorting.Creature);
+        TemplateParts.Figure(root, rig, ArrowBirdRig.Idle, loop: true, TemplateSorting.Creature);
         var arrowPos = new GameObject(ArrowPosName, root.Transform);
         arrowPos.Transform.LocalPosition = new Vector3(ArrowTemplate.Length * -0.5f + ArrowBirdRig.ArrowTip.X, ArrowBirdRig.ArrowTip.Y, 0f);
         arrowPos.Transform.LocalRotation = -ArrowTemplate.TipAngle;

@@ -41,9 +41,40 @@ public static class BirdCannonRig
     private const float Line = 0.045f;
 
     /// <summary>Builds the rig afresh.</summary>
-    public static RigDefinition Create()
+    public static RigDefinition Create() => Create(Name);
+
+    /// <summary>The bird cannon as a map dresses it: its barrel and feathers in the map's colours and the map's hat on top.</summary>
+    public static RigDefinition Dressed(CreatureDress dress)
     {
-        var rig = new RigDefinition(Name);
+        var rig = Create(dress.RigName(Name));
+        var (iron, feather) = dress.Map switch
+        {
+            2 => (Color.FromHex("#7FB8F0"), Color.FromHex("#FF8FC2")),
+            3 => (Color.FromHex("#5A4680"), Color.FromHex("#F28A22")),
+            4 => (Color.FromHex("#9A8A94"), Color.FromHex("#FF6A1A")),
+            5 => (Color.FromHex("#7A6242"), Color.FromHex("#F28A24")),
+            _ => (Color.FromHex("#8C6A52"), Color.FromHex("#3FB6A8")),
+        };
+        RigRecolour.Apply(rig, [(Iron, iron), (IronLight, Color.Lerp(iron, Color.White, 0.35f)), (Feather, feather)]);
+        if (dress.Map == CreatureDress.Easter.Map) PaintEggBands(rig);
+        DressFitting.Hat(rig, dress, "body", ["body"], V(-0.5f, 0.62f), 0.78f, 14f, Line);
+        return rig;
+    }
+
+    // On the egg-hunt map the barrel is painted like an easter egg: a zigzag band and dots between the hoops.
+    private static void PaintEggBands(RigDefinition rig)
+    {
+        var body = rig.DefaultSkin.Find(rig.FindSlot("body")!.Index, "body")!;
+        var zig = new List<Vector2>();
+        for (int i = 0; i <= 8; i++) zig.Add(V(-0.6f + 0.075f * i, i % 2 == 0 ? 0.12f : -0.1f));
+        body.Line(0.07f, ShapeStyle.Flat(Color.FromHex("#FFE066")), zig.ToArray());
+        foreach (var (x, y) in new[] { (-0.45f, 0.42f), (-0.25f, 0.45f), (-0.35f, -0.4f), (-0.15f, -0.38f) })
+            body.Circle(x, y, 0.06f, ShapeStyle.Outlined(Color.FromHex("#BFA2FF"), 0.015f));
+    }
+
+    private static RigDefinition Create(string name)
+    {
+        var rig = new RigDefinition(name);
         rig.AddBone("root", null);
         rig.AddBone("body", "root");
         rig.AddBone("tail", "body", -1.0f, 0.12f, 170f, 0.5f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gustbound.Engine;
+using Gustbound.Engine.Animation;
 using Gustbound.Engine.Physics;
 
 namespace Gustbound.Game.Content.Templates;
@@ -20,14 +21,20 @@ public static class BirdCannonTemplate
         new(1.35f, 0.12f), new(0.3f, 0.72f), new(-0.6f, 0.76f), new(-1.1f, 0.5f),
     ];
 
-    public static GameObject Build(Transform? parent)
+    /// <summary>Built in the plain look no map dresses (for staging and tests).</summary>
+    public static GameObject Build(Transform? parent) => Build(parent, TemplateRigs.BirdCannon);
+
+    /// <summary>Built as <paramref name="map"/>'s theme dresses it.</summary>
+    public static GameObject Build(Transform? parent, int map) => Build(parent, TemplateRigs.BirdCannonOn(map));
+
+    private static GameObject Build(Transform? parent, RigDefinition rig)
     {
         var root = TemplateParts.Root(parent, "BirdCannon", Tag);
         TemplateParts.KinematicBody(root);
         var poly = root.AddComponent<PolygonCollider2D>();
         poly.Points = Outline;
         poly.IsTrigger = true;
-        TemplateParts.Figure(root, TemplateRigs.BirdCannon, BirdCannonRig.Empty, loop: true, TemplateSorting.Creature);
+        TemplateParts.Figure(root, rig, BirdCannonRig.Empty, loop: true, TemplateSorting.Creature);
 
         var fx = new GameObject(MuzzleChildName, root.Transform);
         fx.Transform.LocalPosition = new Vector3(BirdCannonRig.MuzzleTip, 0f);

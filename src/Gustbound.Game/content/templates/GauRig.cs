@@ -42,9 +42,29 @@ public static class GauRig
     private const float Line = 0.05f;
 
     /// <summary>Builds the rig afresh.</summary>
-    public static RigDefinition Create()
+    public static RigDefinition Create() => Create(Name);
+
+    /// <summary>The bear as a map dresses it: its fur in the map's colours, the map's hat and neckwear.</summary>
+    public static RigDefinition Dressed(CreatureDress dress)
     {
-        var rig = new RigDefinition(Name);
+        var rig = Create(dress.RigName(Name));
+        var (fur, belly) = dress.Map switch
+        {
+            2 => (Color.FromHex("#C98B3E"), Color.FromHex("#FFE2B0")),
+            3 => (Color.FromHex("#4A3E62"), Color.FromHex("#A797C4")),
+            4 => (Color.FromHex("#8A767C"), Color.FromHex("#F0975A")),
+            5 => (Color.FromHex("#A8492A"), Color.FromHex("#F2B86E")),
+            _ => (Color.FromHex("#B9773F"), Color.FromHex("#F2CB92")),
+        };
+        RigRecolour.Apply(rig, [(Fur, fur), (FurDark, fur.Shade(0.7f)), (Belly, belly), (Muzzle, Color.Lerp(belly, Color.White, 0.35f))]);
+        DressFitting.Neck(rig, dress, "body", ["body"], V(0.12f, 0.52f), 1.2f, -4f, Line);
+        DressFitting.Hat(rig, dress, "head", ["head"], V(-0.02f, 0.5f), 1.15f, 8f, Line);
+        return rig;
+    }
+
+    private static RigDefinition Create(string name)
+    {
+        var rig = new RigDefinition(name);
         rig.AddBone("root", null);
         rig.AddBone("legBack", "root", -0.38f, 0.62f);
         rig.AddBone("legFront", "root", 0.34f, 0.62f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gustbound.Engine;
+using Gustbound.Engine.Animation;
 using Gustbound.Engine.Physics;
 using Gustbound.Engine.Rendering;
 using static Gustbound.Game.Content.Art.ShapeKit;
@@ -39,14 +40,20 @@ public static class GauTemplate
     private static readonly Lazy<Picture> gaugeBack = new(GaugeBackPicture);
     private static readonly Lazy<Picture> gaugeFill = new(GaugeFillPicture);
 
-    public static GameObject Build(Transform parent, string name)
+    /// <summary>Built in the plain look no map dresses (for staging and tests).</summary>
+    public static GameObject Build(Transform parent, string name) => Build(parent, name, TemplateRigs.CrazyBear);
+
+    /// <summary>Built as <paramref name="map"/>'s theme dresses it.</summary>
+    public static GameObject Build(Transform parent, string name, int map) => Build(parent, name, TemplateRigs.CrazyBearOn(map));
+
+    private static GameObject Build(Transform parent, string name, RigDefinition rig)
     {
         var root = TemplateParts.Root(parent, name, Tag);
         var box = root.AddComponent<BoxCollider2D>();
         box.Size = ColliderSize;
         box.Offset = new Vector2(0f, ColliderSize.Y * 0.5f);
         box.IsTrigger = true;
-        TemplateParts.Figure(root, TemplateRigs.CrazyBear, GauRig.Idle, loop: true, TemplateSorting.Creature);
+        TemplateParts.Figure(root, rig, GauRig.Idle, loop: true, TemplateSorting.Creature);
 
         var hand = new GameObject(HandPosName, root.Transform);
         hand.Transform.LocalPosition = new Vector3(GauRig.HandHold, 0f);

@@ -32,9 +32,29 @@ public static class ReaperRig
     private static readonly string[] slots = ["robe", "head", "eyes", "scythe", "swoosh", "arm"];
 
     /// <summary>Builds the rig afresh.</summary>
-    public static RigDefinition Create()
+    public static RigDefinition Create() => Create(Name);
+
+    /// <summary>The reaper as a map dresses it: its robe and eyes in the map's colours, the map's hat on its hood and its neckwear.</summary>
+    public static RigDefinition Dressed(CreatureDress dress)
     {
-        var rig = new RigDefinition(Name);
+        var rig = Create(dress.RigName(Name));
+        var (robe, glow) = dress.Map switch
+        {
+            2 => (Color.FromHex("#7E68B8"), Color.FromHex("#FF8FC2")),
+            3 => (Color.FromHex("#2E2446"), Color.FromHex("#8CD447")),
+            4 => (Color.FromHex("#5A2A30"), Color.FromHex("#FF8A1A")),
+            5 => (Color.FromHex("#6A4226"), Color.FromHex("#F6C431")),
+            _ => (Color.FromHex("#7E4B2B"), Color.FromHex("#FFD23F")),
+        };
+        RigRecolour.Apply(rig, [(Robe, robe), (Glow, glow)]);
+        DressFitting.Neck(rig, dress, "robe", ["robe"], V(0.12f, 0.6f), 0.7f, -8f, Line);
+        DressFitting.Hat(rig, dress, "head", ["head"], V(-0.02f, 0.42f), 0.8f, 10f, Line);
+        return rig;
+    }
+
+    private static RigDefinition Create(string name)
+    {
+        var rig = new RigDefinition(name);
         rig.AddBone("root", null);
         rig.AddBone("body", "root", -1.2f, 0.1f);
         rig.AddBone("head", "body", 0.05f, 0.95f);

@@ -1,4 +1,5 @@
 using Gustbound.Engine;
+using Gustbound.Engine.Animation;
 
 namespace Gustbound.Game.Content.Templates;
 
@@ -7,10 +8,16 @@ public static class ReaperTemplate
 {
     public const string Tag = "reaper";
 
-    public static GameObject Build(Transform? parent)
+    /// <summary>Built in the plain look no map dresses (for staging and tests).</summary>
+    public static GameObject Build(Transform? parent) => Build(parent, TemplateRigs.Reaper);
+
+    /// <summary>Built as <paramref name="map"/>'s theme dresses it.</summary>
+    public static GameObject Build(Transform? parent, int map) => Build(parent, TemplateRigs.ReaperOn(map));
+
+    private static GameObject Build(Transform? parent, RigDefinition rig)
     {
         var root = TemplateParts.Root(parent, "Reaper", Tag);
-        TemplateParts.Figure(root, TemplateRigs.Reaper, ReaperRig.ShowUp, loop: false, TemplateSorting.Reaper);
+        TemplateParts.Figure(root, rig, ReaperRig.ShowUp, loop: false, TemplateSorting.Reaper);
         root.AddComponent<Reaper>();
         return root;
     }

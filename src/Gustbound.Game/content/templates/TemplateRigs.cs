@@ -31,6 +31,31 @@ public static class TemplateRigs
 
     public static RigDefinition Tricycle => tricycle.Value;
 
-    /// <summary>Every rig, for the gallery.</summary>
-    public static IEnumerable<RigDefinition> All => [Bird, BirdCannon, MuzzleBlast, ArrowBird, Reaper, CrazyBear, Angel, Tricycle];
+    private static readonly Lazy<RigDefinition>[] dressedBirdCannon = Dressings(BirdCannonRig.Dressed);
+    private static readonly Lazy<RigDefinition>[] dressedArrowBird = Dressings(ArrowBirdRig.Dressed);
+    private static readonly Lazy<RigDefinition>[] dressedReaper = Dressings(ReaperRig.Dressed);
+    private static readonly Lazy<RigDefinition>[] dressedCrazyBear = Dressings(GauRig.Dressed);
+    private static readonly Lazy<RigDefinition>[] dressedAngel = Dressings(AngelRig.Dressed);
+    private static readonly Lazy<RigDefinition>[] dressedTricycle = Dressings(TricycleRig.Dressed);
+
+    // The creatures as each map's theme dresses them; the plain rigs above are what the dressings start from.
+    public static RigDefinition BirdCannonOn(int map) => On(dressedBirdCannon, map);
+    public static RigDefinition ArrowBirdOn(int map) => On(dressedArrowBird, map);
+    public static RigDefinition ReaperOn(int map) => On(dressedReaper, map);
+    public static RigDefinition CrazyBearOn(int map) => On(dressedCrazyBear, map);
+    public static RigDefinition AngelOn(int map) => On(dressedAngel, map);
+    public static RigDefinition TricycleOn(int map) => On(dressedTricycle, map);
+
+    /// <summary>Every rig, for the gallery: the plain ones, then each creature in every map's dressing.</summary>
+    public static IEnumerable<RigDefinition> All =>
+        [Bird, BirdCannon, MuzzleBlast, ArrowBird, Reaper, CrazyBear, Angel, Tricycle, .. Dressed];
+
+    /// <summary>Each dressed creature, creature by creature, map 1 first.</summary>
+    public static IEnumerable<RigDefinition> Dressed =>
+        new[] { dressedCrazyBear, dressedBirdCannon, dressedArrowBird, dressedAngel, dressedReaper, dressedTricycle }.SelectMany(set => set.Select(r => r.Value));
+
+    private static Lazy<RigDefinition>[] Dressings(Func<CreatureDress, RigDefinition> dress) =>
+        CreatureDress.All.Select(d => new Lazy<RigDefinition>(() => dress(d))).ToArray();
+
+    private static RigDefinition On(Lazy<RigDefinition>[] set, int map) => set[CreatureDress.For(map).Map - 1].Value;
 }

@@ -45,9 +45,29 @@ public static class TricycleRig
     private const float Line = 0.04f;
 
     /// <summary>Builds the rig afresh.</summary>
-    public static RigDefinition Create()
+    public static RigDefinition Create() => Create(Name);
+
+    /// <summary>The tricycle as a map dresses it: painted in the map's colours with the map's load in a basket on the handlebar.</summary>
+    public static RigDefinition Dressed(CreatureDress dress)
     {
-        var rig = new RigDefinition(Name);
+        var rig = Create(dress.RigName(Name));
+        var (frame, plate, ribbon1, ribbon2) = dress.Map switch
+        {
+            2 => ("#FF8FC2", "#7FC8FF", "#FFE066", "#BFA2FF"),
+            3 => ("#F28A22", "#5A4680", "#8CD447", "#2A1F3D"),
+            4 => ("#FF5A1A", "#3A3036", "#FFC53D", "#FFE58A"),
+            5 => ("#E0A21E", "#8A4F26", "#F28A24", "#D8462B"),
+            _ => ("#2FA89A", "#A0683A", "#D8452F", "#F4F0E4"),
+        };
+        RigRecolour.Apply(rig, [(Frame, Color.FromHex(frame)), (Plate, Color.FromHex(plate)), (Ribbon1, Color.FromHex(ribbon1)), (Ribbon2, Color.FromHex(ribbon2))],
+            "frame", "fork", "streamers");
+        DressFitting.Wear(rig, "fork", ["fork"], pen => CargoArt.Draw(dress, pen), V(0.74f, 1.24f), 0.56f, 0f, Line);
+        return rig;
+    }
+
+    private static RigDefinition Create(string name)
+    {
+        var rig = new RigDefinition(name);
         rig.AddBone("root", null);
         rig.AddBone("backWheelFar", "root", BackAxle.X + 0.12f, BackAxle.Y);
         rig.AddBone("chassis", "root");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gustbound.Engine;
+using Gustbound.Engine.Animation;
 using Gustbound.Engine.Physics;
 using Gustbound.Engine.Rendering;
 
@@ -19,7 +20,13 @@ public static class TricycleTemplate
     public static readonly Vector2 BoxSize = new(1.7f, 1.0f);
     public const float Mass = 2f;
 
-    public static GameObject Build(Transform parent, string name)
+    /// <summary>Built in the plain look no map dresses (for staging and tests).</summary>
+    public static GameObject Build(Transform parent, string name) => Build(parent, name, TemplateRigs.Tricycle);
+
+    /// <summary>Built as <paramref name="map"/>'s theme dresses it.</summary>
+    public static GameObject Build(Transform parent, string name, int map) => Build(parent, name, TemplateRigs.TricycleOn(map));
+
+    private static GameObject Build(Transform parent, string name, RigDefinition rig)
     {
         var root = TemplateParts.Root(parent, name, Tag);
         var body = root.AddComponent<Rigidbody2D>();
@@ -29,7 +36,7 @@ public static class TricycleTemplate
         box.Size = BoxSize;
         box.Offset = new Vector2(0f, BoxSize.Y * 0.5f);
         box.SharedMaterial = Tuning.GroundMaterial;
-        TemplateParts.Figure(root, TemplateRigs.Tricycle, TricycleRig.Standing, loop: true, TemplateSorting.Creature);
+        TemplateParts.Figure(root, rig, TricycleRig.Standing, loop: true, TemplateSorting.Creature);
 
         var bicycle = root.AddComponent<Bicycle>();
         bicycle.smokeParticle = Effect(root, SmokeName, TricycleLooks.Dust(), new Vector3(-0.85f, 0.2f, 0f));

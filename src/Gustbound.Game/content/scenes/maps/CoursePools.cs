@@ -37,14 +37,14 @@ public static class CoursePools
         {
             Pool(StarTemplate.Build(holder), StarTemplate.Tag, Stars),
             Pool(BirdTemplate.Build(holder), BirdTemplate.Tag, Birds),
-            Pool(BirdCannonTemplate.Build(holder), BirdCannonTemplate.Tag, BirdCannons),
+            Pool(BirdCannonTemplate.Build(holder, map), BirdCannonTemplate.Tag, BirdCannons),
             Pool(CloudTemplate.Build(holder, MapContent.Cloud(map)), CloudTemplate.Tag, Clouds),
             Pool(MeteoriteTemplate.Build(holder), MeteoriteTemplate.Tag, Meteorites),
-            Pool(ArrowBirdTemplate.Build(holder), ArrowBirdTemplate.Tag, ArrowBirds),
+            Pool(ArrowBirdTemplate.Build(holder, map), ArrowBirdTemplate.Tag, ArrowBirds),
             Pool(ArrowTemplate.Build(holder), ArrowTemplate.Tag, Arrows),
             Pool(EffectTemplate.StarParticle(holder), EffectTemplate.StarParticleTag, StarParticles),
             Pool(EffectTemplate.SmokeParticle(holder), EffectTemplate.SmokeParticleTag, SmokeParticles),
-            Pool(ReaperTemplate.Build(holder), ReaperTemplate.Tag, Reapers),
+            Pool(ReaperTemplate.Build(holder, map), ReaperTemplate.Tag, Reapers),
         };
         return pools;
     }

@@ -29,9 +29,9 @@ public static class PropTemplates
         ["ball"] = new(LooseObjectTemplate.Ball, LooseObjectRig.BallRadius),
         ["stone"] = new(LooseObjectTemplate.Stone, LooseObjectRig.StoneRadius),
         ["tyre"] = new(LooseObjectTemplate.Tyre, LooseObjectRig.TyreRadius),
-        ["crazyBear"] = new((parent, site) => GauTemplate.Build(parent, site.Name)),
-        ["angel"] = new((parent, site) => AngelTemplate.Build(parent, site.Name)),
-        ["tricycle"] = new((parent, site) => TricycleTemplate.Build(parent, site.Name)),
+        ["crazyBear"] = new((parent, site) => GauTemplate.Build(parent, site.Name, site.Map)),
+        ["angel"] = new((parent, site) => AngelTemplate.Build(parent, site.Name, site.Map)),
+        ["tricycle"] = new((parent, site) => TricycleTemplate.Build(parent, site.Name, site.Map)),
     };
 
     /// <summary>The template of a kind, or null for a kind still laid as a bare place.</summary>
