@@ -37,6 +37,9 @@ public sealed class Coroutine : YieldInstruction
 
     internal void Finish() => Stop();
 
+    /// <summary>True once the routine is over and the scheduler has let go of it: its handle can be started again.</summary>
+    public bool Restartable => IsDone && !Listed;
+
     /// <summary>True while the scheduler's list holds this routine (a finished one stays there until the list is next swept).</summary>
     internal bool Listed;
 

@@ -11,6 +11,8 @@ public class Slowmotion : Component
 {
     public float startTimeScale;
     public float startFixedDetalTime;
+    [NonSerialized] private readonly RoutineSlots<SlowMotionPulse> pulses = new();
+    [NonSerialized] private Func<SlowMotionPulse>? makePulse;
 
     protected override void Start()
     {
@@ -39,6 +41,11 @@ public class Slowmotion : Component
         StopSlowMotion();
     }
 
-    public void StartSlowMotionInTime(float slowMotionValue, float timeValue) =>
-        StartCoroutine(IESlowMotionInTime(slowMotionValue, timeValue));
+    public void StartSlowMotionInTime(float slowMotionValue, float timeValue)
+    {
+        if (GameSettings.ReducedMotion) timeValue = MathF.Min(timeValue, GameSettings.ReducedMotionLongestPulse);
+        // Pulses of hits in quick succession overlap and each puts the clock back at its own end.
+        var pulse = pulses.Take(makePulse ??= () => new SlowMotionPulse(this));
+        pulses.Start(this, pulse.Begin(slowMotionValue, timeValue));
+    }
 }

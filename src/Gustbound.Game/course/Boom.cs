@@ -35,14 +35,45 @@ public class Boom : Component, ITrapEffect
 
     protected override void OnEnable() => Show(true);
 
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> fuses = new();
+    [NonSerialized] private Func<WaitBetween>? makeFuse;
+
     /// <summary>Lights the fuse; each meeting lights its own.</summary>
-    public void Effect() => StartCoroutine(explose());
+    public void Effect()
+    {
+        var fuse = fuses.Take(makeFuse ??= MakeFuse);
+        fuses.Start(this, fuse.Begin());
+    }
 
     public IEnumerator explose()
     {
+        var slow = Light();
+        yield return Fuse;
+        Blast(slow);
+    }
+
+    protected override void OnPrepare() => fuses.Reserve(makeFuse ??= MakeFuse);
+
+    /// <summary>One fuse kept for meetings to come: each run holds the clock it slowed, as a fresh fuse does.</summary>
+    private WaitBetween MakeFuse()
+    {
+        Slowmotion? slow = null;
+        return new WaitBetween(() =>
+        {
+            slow = Light();
+            return Fuse;
+        }, () => Blast(slow!));
+    }
+
+    private Slowmotion Light()
+    {
         var slow = PlayerController.Instance.slowmotionScript;
         slow.StartSlowMotion(SlowFactor);
-        yield return Fuse;
+        return slow;
+    }
+
+    private void Blast(Slowmotion slow)
+    {
         Sfx.Play(soundType.Ingame_BombExplosion);
         boomParticle?.Play();
         var p = Transform.Position;

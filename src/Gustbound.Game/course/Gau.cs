@@ -37,6 +37,9 @@ public class Gau : Component, ITrapEffect
     [NonSerialized] private bool IsThrow;
     [NonSerialized] private bool IsScaleForce;
     [NonSerialized] private float heldSince;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> grabs = new();
+    [NonSerialized] private Func<WaitBetween>? makeGrab;
+    [NonSerialized] private WaitForSeconds? grabWait;
 
     /// <summary>The power of the last throw.</summary>
     public float Power => power;
@@ -69,7 +72,8 @@ public class Gau : Component, ITrapEffect
         heldSince = GameTime.Time;
         isCollision = true;
         SetArrowActive(true);
-        StartCoroutine(CrazyBearAnim());
+        var grab = grabs.Take(makeGrab ??= MakeGrab);
+        grabs.Start(this, grab.Begin());
     }
 
     public void SetArrowActive(bool isActive)
@@ -78,7 +82,18 @@ public class Gau : Component, ITrapEffect
         gauge?.SetActive(isActive);
     }
 
+    /// <summary>The grab: the bear takes the character up, and roars once the first play position of the grab is over.</summary>
     public IEnumerator CrazyBearAnim()
+    {
+        yield return TakeUp();
+        Roar();
+    }
+
+    private WaitBetween MakeGrab() => new(TakeUp, Roar);
+
+    protected override void OnPrepare() => grabs.Reserve(makeGrab ??= MakeGrab);
+
+    private WaitForSeconds TakeUp()
     {
         if (boxCollider != null) boxCollider.Enabled = false;
         SetAnim(TakeUpAction);
@@ -87,7 +102,13 @@ public class Gau : Component, ITrapEffect
         character.SetParent(handPos);
         character.LocalPosition = default;
         // The play position just after the grab started: the roar follows on the next frame.
-        yield return new WaitForSeconds(gauSkeleton?.TrackTime ?? 0f);
+        float seconds = gauSkeleton?.TrackTime ?? 0f;
+        if (grabWait == null || grabWait.Seconds != seconds) grabWait = new WaitForSeconds(seconds);
+        return grabWait;
+    }
+
+    private void Roar()
+    {
         TutorialHand.Instance.CrazyBearGuide1();
         SetAnim(IdleAfterTakeUpAction);
         Sfx.Play(soundType.SFX_BEAR_ROAR);

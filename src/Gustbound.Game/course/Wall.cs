@@ -10,6 +10,8 @@ namespace Gustbound.Game;
 public class Wall : Component
 {
     private static readonly WaitForSecondsRealtime Settle = new(0.5f);
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> settles = new();
+    [NonSerialized] private Func<WaitBetween>? makeSettle;
     private static readonly Vector2 Kick = new Vector2(1f, 1f) * 5f;
 
     /// <summary>How see-through the wall is drawn while it still lets things pass.</summary>
@@ -30,11 +32,18 @@ public class Wall : Component
         if (figure != null) figure.Color = Color.White.WithAlpha(PassableAlpha);
     }
 
-    protected override void OnTriggerExit2D(Collider2D other) => StartCoroutine(TurnSolid());
-
-    private IEnumerator TurnSolid()
+    protected override void OnTriggerExit2D(Collider2D other)
     {
-        yield return Settle;
+        var settle = settles.Take(makeSettle ??= MakeSettle);
+        settles.Start(this, settle.Begin());
+    }
+
+    private WaitBetween MakeSettle() => new(() => Settle, TurnSolid);
+
+    protected override void OnPrepare() => settles.Reserve(makeSettle ??= MakeSettle);
+
+    private void TurnSolid()
+    {
         if (boxCollider != null) boxCollider.IsTrigger = false;
         if (figure != null) figure.Color = Color.White;
     }

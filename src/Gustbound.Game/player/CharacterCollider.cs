@@ -11,6 +11,8 @@ public class CharacterCollider : Component
     private bool isDelay;
     [NonSerialized] private HoldRoutine? hold;
     [NonSerialized] private Coroutine? holdRun;
+    [NonSerialized] private readonly RoutineSlots<HoldRoutine> passes = new();
+    [NonSerialized] private Func<HoldRoutine>? makePass;
     private PlayerController? playerController;
     public CapsuleCollider2D? capsuleCollider;
     private string nameStemp = "";
@@ -28,13 +30,11 @@ public class CharacterCollider : Component
     }
 
     /// <summary>A trigger for 0.4 seconds of real time (so also through the boost's slow motion), then solid again.</summary>
-    public void SetColliderTriggerWithIEnumarator() => StartCoroutine(TriggerForAWhile());
-
-    private IEnumerator TriggerForAWhile()
+    public void SetColliderTriggerWithIEnumarator()
     {
-        SetColliderTrigger(true);
-        yield return PassThroughTime;
-        SetColliderTrigger(false);
+        // Two boosts inside the 0.4 seconds each let go at their own end.
+        var pass = passes.Take(makePass ??= () => new HoldRoutine(PassThroughTime, SetColliderTrigger));
+        passes.Start(this, pass.Begin());
     }
 
     /// <summary>Takes the body shape of a pose; a request during the half-second delay or for the pose already applied is dropped.</summary>

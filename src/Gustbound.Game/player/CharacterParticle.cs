@@ -17,6 +17,8 @@ public class CharacterParticle : Component
 
     private static readonly WaitForSeconds TwoSeconds = new(2f);
     [NonSerialized] private Coroutine? pushUp;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> pushUps = new();
+    [NonSerialized] private Func<WaitBetween>? makePushUp;
 
     public void HeadImpactParticlePlay() => headImpactParticle?.Play();
     public void TapAngleImpactPartical() => tapAngleImpactPartical?.Play();
@@ -29,15 +31,21 @@ public class CharacterParticle : Component
     {
         if (smokePushUpParticle == null) return;
         if (pushUp != null) StopCoroutine(pushUp);
-        pushUp = StartCoroutine(PushUp(smokePushUpParticle.GameObject));
+        // A boost cuts the last one's smoke short; its stopped handle is let go of a frame later, so
+        // boosts take turns between a few routine objects.
+        var show = pushUps.Take(makePushUp ??= MakePushUp);
+        pushUp = pushUps.Start(this, show.Begin());
     }
 
-    private static IEnumerator PushUp(GameObject smoke)
+    private WaitBetween MakePushUp()
     {
-        smoke.SetActive(true);
-        smoke.GetComponent<ParticleSystem>()?.Play();
-        yield return TwoSeconds;
-        smoke.SetActive(false);
+        var smoke = smokePushUpParticle!.GameObject;
+        return new WaitBetween(() =>
+        {
+            smoke.SetActive(true);
+            smoke.GetComponent<ParticleSystem>()?.Play();
+            return TwoSeconds;
+        }, () => smoke.SetActive(false));
     }
 
     /// <summary>A pooled smoke puff one unit below the character.</summary>

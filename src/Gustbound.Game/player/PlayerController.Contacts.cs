@@ -39,7 +39,7 @@ public partial class PlayerController
                 cam.UpdateCamera(CameraState.ZoomIn, 5f, 0f);
                 PlayerState = PlayerState.Normal;
                 Sfx.Play(soundType.Ingame_MudHit);
-                StartCoroutine(Mud(3));
+                StartMud(3);
                 SetPlayerAnim(fallAction, "mud");
                 timeAnimDelay = 0.8f;
                 ShowOneOf(FaceSets.M2M6M5);
@@ -47,7 +47,7 @@ public partial class PlayerController
             case "animalTrap":
                 cam.UpdateCamera(CameraState.Normal, 5f, 0f);
                 PlayerState = PlayerState.Normal;
-                StartCoroutine(Mud(10));
+                StartMud(10);
                 Sfx.Play(soundType.Ingame_BearTrap);
                 SetPlayerAnim(fallAction, "");
                 timeAnimDelay = 0.8f;
@@ -103,7 +103,7 @@ public partial class PlayerController
         float m = collision.RelativeVelocity.Length();
         if (m >= 32f && PlayerState != PlayerState.Bouncing)
         {
-            slowmotionScript.StartCoroutine(slowmotionScript.IESlowMotionInTime(0.25f, 0.5f));
+            slowmotionScript.StartSlowMotionInTime(0.25f, 0.5f);
             characterParticle.HeadImpactParticlePlay();
             playerAnim.SetSkin("M8");
             Sfx.Play(soundType.Character_Expression_Hurt);
@@ -203,6 +203,18 @@ public partial class PlayerController
         player.AmountBirdUsed += 1;
         Transform.Rotation = 0f;
         rb.AddForce(new Vector2(Transform.Up.X, Transform.Up.Y) * 30f, ForceMode2D.Impulse);
+    }
+
+    /// <summary>Mud's (or the trap's) drag for half a second; each meeting runs its own, as <see cref="Mud"/> does.</summary>
+    private void StartMud(int dragValue)
+    {
+        var mud = muds.Take(makeMud ??= () => new WaitBetween(() =>
+        {
+            rb.Drag = mudDrag - GameTime.DeltaTime;
+            return HalfSecond;
+        }, () => rb.Drag = 0f));
+        mudDrag = dragValue;
+        muds.Start(this, mud.Begin());
     }
 
     public IEnumerator Mud(int dragValue)

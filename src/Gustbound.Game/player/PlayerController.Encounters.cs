@@ -108,13 +108,27 @@ public partial class PlayerController
         PlayerState = PlayerState.Bouncing;
         SetPlayerAnim(bouncingNenAction, "");
         timeAnimDelay = 0.13f;
-        StartCoroutine(BouncingMachine());
+        var bounce = bounces.Take(makeBounce ??= () => new WaitBetween(BounceOn, BounceOff));
+        bounces.Start(this, bounce.Begin());
+    }
+
+    private WaitForSeconds BounceOn()
+    {
+        if (bounceCollider != null) bounceCollider.Enabled = true;
+        float seconds = player.TimeToBouncing;
+        if (bounceWait == null || bounceWait.Seconds != seconds) bounceWait = new WaitForSeconds(seconds);
+        return bounceWait;
     }
 
     public IEnumerator BouncingMachine()
     {
-        if (bounceCollider != null) bounceCollider.Enabled = true;
-        yield return new WaitForSeconds(player.TimeToBouncing);
+        yield return BounceOn();
+        BounceOff();
+    }
+
+    /// <summary>The machine lets go: a last hop up and forward, and the character flies on.</summary>
+    private void BounceOff()
+    {
         characterParticle.ImpactSkateParticlePlay();
         rb.Constraints = RigidbodyConstraints2D.None;
         rb.BodyType = RigidbodyType2D.Dynamic;

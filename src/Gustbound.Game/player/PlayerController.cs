@@ -35,6 +35,12 @@ public partial class PlayerController : MonoSingleton<PlayerController>
     public float offSetAngle;
     [NonSerialized] public Player player = null!;
     [NonSerialized] public int fartInGame;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> muds = new();
+    [NonSerialized] private Func<WaitBetween>? makeMud;
+    [NonSerialized] private int mudDrag;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> bounces = new();
+    [NonSerialized] private Func<WaitBetween>? makeBounce;
+    [NonSerialized] private WaitForSeconds? bounceWait;
     private GameObject? bicycleObj;
     private GameObject? bicycleObjTemp;
     public Vector3 offSet;

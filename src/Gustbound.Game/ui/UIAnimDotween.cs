@@ -14,6 +14,8 @@ namespace Gustbound.Game;
 public class UIAnimDotween : Component
 {
     [NonSerialized] private RectTransform? rectTransform;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> slideHides = new();
+    [NonSerialized] private Func<WaitBetween>? makeSlideHide;
     public Vector3 newStartPos;
     private Vector3 startPos;
     public int value;
@@ -70,7 +72,12 @@ public class UIAnimDotween : Component
     {
         if (isReturn)
         {
-            StartCoroutine(SlideAndHide());
+            var hide = slideHides.Take(makeSlideHide ??= () => new WaitBetween(() =>
+            {
+                Slide();
+                return ThreeSeconds;
+            }, () => GameObject.SetActive(false)));
+            slideHides.Start(this, hide.Begin());
             return;
         }
         Slide();
@@ -81,13 +88,6 @@ public class UIAnimDotween : Component
         if (rectTransform == null) return;
         Tweens.To(rectTransform, TweenProperty.AnchoredPosition, new Vector4(startPos.X, startPos.Y, 0f, 0f), timeDelay)
             .SetEase(ease).SetRealTime();
-    }
-
-    private IEnumerator SlideAndHide()
-    {
-        Slide();
-        yield return ThreeSeconds;
-        GameObject.SetActive(false);
     }
 
     public void AnimScale()

@@ -20,6 +20,8 @@ public class UIManager : MonoSingleton<UIManager>
     public event Action? OnActivePlayerEvent;
 
     public Label? amountStarTxt;
+    [NonSerialized] private readonly RoutineSlots<CountRoutine> counts = new();
+    [NonSerialized] private Func<CountRoutine>? makeCount;
     [NonSerialized] public GameObject? UIMainMenu;
     [NonSerialized] public GameObject? UIGameplay;
     [NonSerialized] public GameObject? UIStarShop;
@@ -81,7 +83,13 @@ public class UIManager : MonoSingleton<UIManager>
         int total = PlayerController.Instance.player.TotalStar;
         if (totalStartTemp != total)
         {
-            if (amountStarTxt != null) StartCoroutine(CountCoin.Instance.countCoin(totalStartTemp, total, 0.25f, amountStarTxt));
+            if (amountStarTxt != null)
+            {
+                _ = CountCoin.Instance;
+                // Stars close together count at once, each from where it began, as separate counts did.
+                var count = counts.Take(makeCount ??= () => new CountRoutine());
+                counts.Start(this, count.Begin(totalStartTemp, total, 0.25f, amountStarTxt));
+            }
             totalStartTemp = total;
         }
         UpdateBtnState();

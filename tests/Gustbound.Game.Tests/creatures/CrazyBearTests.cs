@@ -133,4 +133,20 @@ public class CrazyBearTests
         s.Seconds(0.7f);
         Assert.Equal(2, Plays(s, soundType.SFX_VOCAL_BEARTHROW));
     }
+    [Fact]
+    public void ASecondGrabByTheSameBearAllocatesNothingAndRoarsAgain()
+    {
+        using var s = CreatureSetup.Flying();
+        var bear = Grabbed(s);
+        s.Frames(2);
+        Assert.Equal(1, Plays(s, soundType.SFX_BEAR_ROAR));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bear.Effect();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, Plays(s, soundType.SFX_BEAR_THROW));
+        s.Frames(2);
+        Assert.Equal(2, Plays(s, soundType.SFX_BEAR_ROAR));
+        Assert.Equal(GauRig.IdleAfterTakeUp, bear.GetComponent<SkeletonAnimation>()!.AnimationName);
+    }
 }

@@ -102,4 +102,26 @@ public class SkinAndShapeTests
         if (laidDown) AssertShape(s, CapsuleDirection2D.Horizontal, new Vector2(0.5f, -0.45f), new Vector2(1.21f, 0.82f));
         else AssertShape(s, CapsuleDirection2D.Vertical, new Vector2(0.01f, -0.29f), new Vector2(0.62f, 1.36f));
     }
+    [Fact]
+    public void ABoostsPassThroughStartedAgainAllocatesNothingAndOverlappingOnesEndAtTheirOwnTime()
+    {
+        using var s = Quiet();
+        var cc = s.Player.GetComponent<CharacterCollider>()!;
+        cc.SetColliderTriggerWithIEnumarator();
+        s.Seconds(0.5f);
+        Assert.False(Capsule(s).IsTrigger);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        cc.SetColliderTriggerWithIEnumarator();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Capsule(s).IsTrigger);
+        // A second boost 0.2 s in: the first still lets go 0.4 s after it began, the second at its own end.
+        s.Seconds(0.2f);
+        cc.SetColliderTriggerWithIEnumarator();
+        s.Seconds(0.25f);
+        Assert.False(Capsule(s).IsTrigger);
+        cc.SetColliderTrigger(true);
+        s.Seconds(0.2f);
+        Assert.False(Capsule(s).IsTrigger);
+    }
 }

@@ -87,4 +87,51 @@ public class SlowMotionTests
         Assert.Equal(NormalStep, GameTime.FixedDeltaTime);
         Assert.False(GameManager.isPause);
     }
+    [Fact]
+    public void AHardHitsPulseStartedAgainAfterTheLastOneEndedAllocatesNothing()
+    {
+        using var s = RunSetup.StartRun();
+        s.EnterFreeFlight();
+        var slow = s.Player.slowmotionScript;
+        slow.StartSlowMotionInTime(0.25f, 0.5f);
+        s.Seconds(0.6f);
+        Assert.Equal(1f, GameTime.TimeScale);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        slow.StartSlowMotionInTime(0.25f, 0.5f);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, spent);
+        Assert.Equal(0.25f, GameTime.TimeScale);
+        s.Seconds(0.4f);
+        Assert.Equal(0.25f, GameTime.TimeScale);
+        s.Seconds(0.2f);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Equal(NormalStep, GameTime.FixedDeltaTime);
+    }
+
+    [Fact]
+    public void OverlappingPulsesEachPutTheClockBackAtTheirOwnEnd()
+    {
+        using var s = RunSetup.StartRun();
+        s.EnterFreeFlight();
+        var slow = s.Player.slowmotionScript;
+        slow.StartSlowMotionInTime(0.25f, 0.5f);
+        s.Seconds(0.2f);
+        slow.StartSlowMotionInTime(0.25f, 0.5f);
+        // The first ends 0.5 s after it began, whatever the second asked; the clock is normal from then.
+        s.Seconds(0.25f);
+        Assert.Equal(0.25f, GameTime.TimeScale);
+        s.Seconds(0.1f);
+        Assert.Equal(1f, GameTime.TimeScale);
+        // A pulse while the second's wait still runs slows again, and the second's end puts it back.
+        slow.StartSlowMotion(0.25f);
+        s.Seconds(0.2f);
+        Assert.Equal(1f, GameTime.TimeScale);
+        // Both over: the next pulse runs in full.
+        slow.StartSlowMotionInTime(0.25f, 0.5f);
+        s.Seconds(0.4f);
+        Assert.Equal(0.25f, GameTime.TimeScale);
+        s.Seconds(0.2f);
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
 }

@@ -1,0 +1,70 @@
+using System.Collections;
+using Gustbound.Engine;
+using Gustbound.Engine.UI;
+
+namespace Gustbound.Game;
+
+/// <summary>
+/// The star count's routine as <see cref="CountCoin.countCoin"/> runs it (100 steps, each waiting
+/// time/100 of real time, the label written after each), made once and started again with
+/// <see cref="Begin"/> so that every star of a run counts up without allocating.
+/// </summary>
+public sealed class CountRoutine : IEnumerator
+{
+    private const int Steps = 100;
+    private int from, to, i, shown;
+    private float time, start;
+    private Label? text;
+    private WaitForSecondsRealtime? step;
+    private bool begun, waiting;
+
+    public object? Current { get; private set; }
+
+    /// <summary>Readies a count from <paramref name="from"/> to <paramref name="to"/>; pass the result to StartCoroutine.</summary>
+    public CountRoutine Begin(int from, int to, float time, Label text)
+    {
+        this.from = from;
+        this.to = to;
+        this.time = time;
+        this.text = text;
+        float each = time / Steps;
+        if (step == null || step.Seconds != each) step = new WaitForSecondsRealtime(each);
+        begun = waiting = false;
+        Current = null;
+        return this;
+    }
+
+    public bool MoveNext()
+    {
+        if (text == null) return false;
+        if (!begun)
+        {
+            begun = true;
+            start = GameTime.Time;
+            shown = 0;
+            i = 0;
+        }
+        for (; i < Steps; i++)
+        {
+            if (waiting)
+            {
+                waiting = false;
+                float passed = GameTime.Time - start;
+                float t = time > 0f ? Mathf.Clamp01(passed / time) : 0f;
+                shown = (int)(from + (to - from) * t);
+            }
+            else if (GameTime.Time - start < time)
+            {
+                waiting = true;
+                Current = step;
+                return true;
+            }
+            text.SetText(shown);
+        }
+        Current = null;
+        text = null;
+        return false;
+    }
+
+    public void Reset() => begun = waiting = false;
+}
