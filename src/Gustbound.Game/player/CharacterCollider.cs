@@ -9,10 +9,10 @@ namespace Gustbound.Game;
 public class CharacterCollider : Component
 {
     private bool isDelay;
-    [NonSerialized] private HoldRoutine? hold;
+    [NonSerialized] private WaitBetween? hold;
     [NonSerialized] private Coroutine? holdRun;
-    [NonSerialized] private readonly RoutineSlots<HoldRoutine> passes = new();
-    [NonSerialized] private Func<HoldRoutine>? makePass;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> passes = new();
+    [NonSerialized] private Func<WaitBetween>? makePass;
     private PlayerController? playerController;
     public CapsuleCollider2D? capsuleCollider;
     private string nameStemp = "";
@@ -33,7 +33,11 @@ public class CharacterCollider : Component
     public void SetColliderTriggerWithIEnumarator()
     {
         // Two boosts inside the 0.4 seconds each let go at their own end.
-        var pass = passes.Take(makePass ??= () => new HoldRoutine(PassThroughTime, SetColliderTrigger));
+        var pass = passes.Take(makePass ??= () => new WaitBetween(() =>
+        {
+            SetColliderTrigger(true);
+            return PassThroughTime;
+        }, () => SetColliderTrigger(false)));
         passes.Start(this, pass.Begin());
     }
 
@@ -42,7 +46,11 @@ public class CharacterCollider : Component
     {
         if (name == nameStemp || isDelay) return;
         // Held from now for half a second of game time; one routine object, started again each time in the same handle.
-        hold ??= new HoldRoutine(HalfSecond, held => isDelay = held);
+        hold ??= new WaitBetween(() =>
+        {
+            isDelay = true;
+            return HalfSecond;
+        }, () => isDelay = false);
         holdRun = StartCoroutine(hold.Begin(), holdRun);
         nameStemp = name;
         var (direction, o, s) = CharacterShapes.For(name);
