@@ -35,6 +35,12 @@ public class ArrowBird : Component
     public int speed;
     [NonSerialized] private int arrowSize;
     [NonSerialized] private Coroutine? flyAway;
+    // Kept across activations, so that a pooled bird's next flight off can run in this one's handle.
+    [NonSerialized] private Coroutine? lastFlyAway;
+    [NonSerialized] private WaitBetween? flyAwayRoutine;
+    // Up to four shots overlap: each waits out its turn and its arrow while the next winds up.
+    [NonSerialized] private readonly RoutineSlots<ArrowShot> shots = new();
+    [NonSerialized] private Func<ArrowShot>? makeShot;
     [NonSerialized] private PlayerController? player;
 
     /// <summary>Arrows left to shoot.</summary>
@@ -72,24 +78,53 @@ public class ArrowBird : Component
         if (isStopFire)
         {
             // One flight off, stepped here: it moves and beats its wings faster every step until it is gone.
-            if (flyAway == null) flyAway = StartCoroutine(FlyAway());
+            if (flyAway == null)
+            {
+                flyAwayRoutine ??= new WaitBetween(() =>
+                {
+                    FlyOff();
+                    return ThreeSeconds;
+                }, Gone);
+                flyAway = StartCoroutine(flyAwayRoutine.Begin(), lastFlyAway);
+                lastFlyAway = flyAway;
+            }
             else FlyOff();
             return;
         }
         if (player == null || PlayerController.PlayerState != PlayerState.Normal || DistanceToPlayer() > ReachDistance) return;
         if (!Sfx.IsPlaying(soundType.SFX_CartoonBird)) Sfx.Play(soundType.SFX_CartoonBird);
         FlyParallel();
-        if (arrowSize > 0 && !isFire) StartCoroutine(Shoot());
+        if (arrowSize > 0 && !isFire) StartShot();
     }
 
     public IEnumerator Shoot()
     {
+        yield return WindUpShot();
+        yield return Loose(out var arrow);
+        yield return TurnAway();
+        arrow?.SetActive(false);
+    }
+
+    /// <summary>Starts one shot; a pooled bird back again reuses its finished shots' routines.</summary>
+    internal void StartShot()
+    {
+        var shot = shots.Take(makeShot ??= () => new ArrowShot(this));
+        shots.Start(this, shot.Begin());
+    }
+
+    internal WaitForSeconds WindUpShot()
+    {
         isFire = true;
         SetAnim(danBanAction);
-        yield return WindUp;
+        return WindUp;
+    }
+
+    /// <summary>One arrow from the pool, aimed at the character; the bird may shoot again from the next step.</summary>
+    internal WaitForSeconds Loose(out GameObject? arrow)
+    {
         arrowSize -= 1;
         var from = arrowPos ?? Transform;
-        var arrow = ObjectPool.Instance.SpawnObjectFromPool(ArrowPoolTag, from.Position, from.Rotation);
+        arrow = ObjectPool.Instance.SpawnObjectFromPool(ArrowPoolTag, from.Position, from.Rotation);
         Sfx.Play(soundType.SFX_CUPID_ATTACK_ARROW);
         if (arrow != null)
         {
@@ -107,17 +142,25 @@ public class ArrowBird : Component
             }
         }
         isFire = false;
-        yield return TwoSeconds;
+        return TwoSeconds;
+    }
+
+    internal WaitForSeconds TurnAway()
+    {
         SetAnim(idleAction);
         isStopFire = true;
-        yield return FiveSeconds;
-        arrow?.SetActive(false);
+        return FiveSeconds;
     }
 
     public IEnumerator FlyAway()
     {
         FlyOff();
         yield return ThreeSeconds;
+        Gone();
+    }
+
+    private void Gone()
+    {
         SetAnim(idleAction);
         if (skeletonAnimation != null) skeletonAnimation.TimeScale = 1f;
         GameObject.SetActive(false);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Gustbound.Engine;
 
 namespace Gustbound.Game;
@@ -10,24 +9,36 @@ public partial class PlayerController
     /// <summary>Whether this run's launch routine has begun; the ride's trigger collider lasts until it does.</summary>
     [NonSerialized] internal bool launchBegun;
 
+    // The launch comes once a run, all through a session: one routine object kept for it (a new one only
+    // if a launch could ever come again before the last one's second is over).
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> launches = new();
+    [NonSerialized] private Func<WaitBetween>? makeLaunch;
+
     /// <summary>The character passes the launcher: the map's music, then the launch routine.</summary>
     private void MeetLauncher()
     {
         launchBegun = true;
         AudioManager.Instance.SelectSoundMap(GameManager.levelMap);
         Sfx.Stop(soundType.Ingame_TimpaniRollBuildup);
-        StartCoroutine(Launch());
+        var launch = launches.Take(makeLaunch ??= () => new WaitBetween(Throw, LetFly));
+        launches.Start(this, launch.Begin());
         // Chosen as soon as the routine waits: this face replaces the routine's first one at once.
         ShowOneOf(FaceSets.M1M7M4M5);
     }
 
-    private IEnumerator Launch()
+    /// <summary>The launch's first step: thrown crying at once; a second later <see cref="LetFly"/>.</summary>
+    private WaitForSeconds Throw()
     {
         characterCollider.SetColliderTrigger(false);
         ShowOneOf(FaceSets.M6M1M5M7);
         SetPlayerAnim(flyCryAction, "");
         playerAnim.TimeScale = 1f;
-        yield return OneSecond;
+        return OneSecond;
+    }
+
+    /// <summary>Free to turn, off the ride, with the swipe guide.</summary>
+    private void LetFly()
+    {
         rb.FreezeRotation = false;
         characterSetParent.SetParent();
         TutorialHand.Instance.SwipeGuide();

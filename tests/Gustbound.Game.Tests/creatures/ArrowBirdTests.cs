@@ -44,6 +44,30 @@ public class ArrowBirdTests
         Assert.False(bird.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void ABirdBackFromThePoolShootsItsFirstArrowWithoutAllocatingAndShootsFourAgain()
+    {
+        using var s = CreatureSetup.Flying();
+        s.Player.rb.GravityScale = 0f;
+        var bird = FromPool("arrowBird", RunSetup.HighAboveRoad + new Vector2(12f, 8f)).GetComponent<ArrowBird>()!;
+        // Four shots, the turn and the flight off: 2.5 s + 3 s.
+        Assert.True(s.Until(() => !bird.GameObject.ActiveSelf, 7f));
+        Assert.Equal(4, Plays(s, soundType.SFX_CUPID_ATTACK_ARROW));
+
+        // Back beside the character, which the arrows have knocked about.
+        s.Place(RunSetup.HighAboveRoad, Vector2.Zero);
+        bird.Transform.Position = new Vector3(RunSetup.HighAboveRoad + new Vector2(12f, 8f), 0f);
+        bird.GameObject.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bird.StartShot();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        s.Seconds(2.3f);
+        Assert.Equal(8, Plays(s, soundType.SFX_CUPID_ATTACK_ARROW));
+        Assert.Equal(0, bird.ArrowsLeft);
+        Assert.True(s.Until(() => bird.IsStopFire, 0.5f));
+        Assert.True(s.Until(() => !bird.GameObject.ActiveSelf, 3.5f));
+    }
+
     [Theory]
     [InlineData(40f, PlayerState.Normal)]
     [InlineData(5f, PlayerState.CrazyBear)]
