@@ -15,7 +15,7 @@ public partial class PlayerController
     [NonSerialized] private Func<WaitBetween>? makeLaunch;
 
     /// <summary>The character passes the launcher: the map's music, then the launch routine.</summary>
-    private void MeetLauncher()
+    internal void MeetLauncher()
     {
         launchBegun = true;
         AudioManager.Instance.SelectSoundMap(GameManager.levelMap);
