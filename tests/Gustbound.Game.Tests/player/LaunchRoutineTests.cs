@@ -1,3 +1,4 @@
+using Gustbound.Engine;
 using Xunit;
 
 namespace Gustbound.Game.Tests.Character;
@@ -11,21 +12,23 @@ public class LaunchRoutineTests
     {
         using var s = RunSetup.StartRun();
         var pc = s.Player;
-        var ride = pc.Transform.Parent;
         var free = pc.GetComponent<CharacterSetParent>()!.ParentOb;
-        Assert.NotSame(free, ride);
+        Assert.NotNull(free);
         for (int launch = 0; launch < 2; launch++)
         {
-            pc.Transform.SetParent(ride);
+            // Taken off its place in the course, to see the launch put it back.
+            pc.Transform.SetParent(null);
             long before = GC.GetAllocatedBytesForCurrentThread();
             pc.MeetLauncher();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (launch == 1) Assert.Equal(0, bytes);
             Assert.True(pc.launchBegun);
             s.Seconds(0.9f);
-            Assert.Same(ride, pc.Transform.Parent);
+            Assert.Null(pc.Transform.Parent);
             s.Seconds(0.2f);
             Assert.Same(free, pc.Transform.Parent);
+            // The swipe guide holds the game still until a swipe; let it go on for the next launch.
+            GameTime.TimeScale = 1f;
         }
     }
 }
