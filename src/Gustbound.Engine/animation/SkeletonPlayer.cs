@@ -190,14 +190,8 @@ public sealed class SkeletonPlayer
         if (sk == null) return;
         var s = state!;
         int tracks = s.TrackCount;
-        if (poseClips == null || poseClips.Length < tracks)
-        {
-            Array.Resize(ref poseClips, tracks);
-            Array.Resize(ref poseTimes, tracks);
-            Array.Resize(ref checkedClips, tracks);
-            Array.Resize(ref checkedSkins, tracks);
-        }
-        var clips = poseClips;
+        EnsurePoseLists(tracks);
+        var clips = poseClips!;
         var times = poseTimes!;
         bool canWait = true;
         poseTracks = tracks;
@@ -211,6 +205,16 @@ public sealed class SkeletonPlayer
         sk.Owe(this);
         // A switch to a name the skin lacks is logged as it is posed; such a pose is not put off.
         if (!canWait) sk.EnsurePosed();
+    }
+
+    // One entry a track in each pose list; they only ever grow, so a figure settled in its tracks allocates nothing.
+    private void EnsurePoseLists(int tracks)
+    {
+        if (poseClips != null && poseClips.Length >= tracks) return;
+        Array.Resize(ref poseClips, tracks);
+        Array.Resize(ref poseTimes, tracks);
+        Array.Resize(ref checkedClips, tracks);
+        Array.Resize(ref checkedSkins, tracks);
     }
 
     /// <summary>Works out the pose asked for last (the skeleton calls this when something looks at it).</summary>
@@ -255,13 +259,7 @@ public sealed class SkeletonPlayer
             st.ClearTracks();
         }
         int tracks = st.TrackCount;
-        if (poseClips == null || poseClips.Length < tracks)
-        {
-            Array.Resize(ref poseClips, tracks);
-            Array.Resize(ref poseTimes, tracks);
-            Array.Resize(ref checkedClips, tracks);
-            Array.Resize(ref checkedSkins, tracks);
-        }
+        EnsurePoseLists(tracks);
         spareMissing = missing;
         spareSkeleton = sk;
         spareState = st;

@@ -90,14 +90,16 @@ public sealed class GameObject
 
     public bool CompareTag(string t) => string.Equals(tag, t, StringComparison.Ordinal);
 
-    /// <summary>Activates or deactivates the object; callbacks of its subtree follow at once.</summary>
     /// <summary>
     /// Readies a switched-off object and everything under it for a first activation that allocates
-    /// nothing: wakes its components (Awake) and makes their physics bodies, switched off. Called at
-    /// load for copies switched on later (course chunks, pooled objects); a live object is left as it is.
+    /// nothing: its components make ahead what they would make then (physics bodies kept out of the
+    /// world, figures, pools) and the frame's lists get room for them; no Awake runs before that
+    /// activation. Called at load for copies switched on later (course chunks, pooled objects); a live
+    /// object is left as it is.
     /// </summary>
     public void Prepare() => Host?.Prepare(this);
 
+    /// <summary>Activates or deactivates the object; callbacks of its subtree follow at once.</summary>
     public void SetActive(bool value)
     {
         if (activeSelf == value || destroyed) return;
