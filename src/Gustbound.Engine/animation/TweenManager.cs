@@ -14,7 +14,18 @@ public sealed class TweenManager : Component
     private static readonly ConditionalWeakTable<GameHost, TweenManager> ByHost = new();
 
     [NonSerialized] private readonly List<TweenState> running = new(64);
-    [NonSerialized] private readonly Stack<TweenState> pool = new(64);
+    [NonSerialized] private readonly Stack<TweenState> pool = MakePool();
+
+    // Tweens made with the manager, before any run: the first time more widgets than ever before come
+    // on screen together in the middle of a run (a notice over the in-run panel), their tweens are there.
+    private const int MadeAhead = 32;
+
+    private static Stack<TweenState> MakePool()
+    {
+        var pool = new Stack<TweenState>(64);
+        for (int i = 0; i < MadeAhead; i++) pool.Push(new TweenState());
+        return pool;
+    }
 
     /// <summary>The easing of tweens that set none.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;

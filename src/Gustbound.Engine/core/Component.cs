@@ -152,6 +152,18 @@ public abstract class Component
         return host.Routines.Start(this, routine, finished);
     }
 
+    /// <summary>
+    /// Makes ahead a finished handle of this component's, and room in its list of running routines,
+    /// for a routine started later with <see cref="StartCoroutine(IEnumerator, Coroutine?)"/>: made at
+    /// load for a reaction that first comes in the middle of a run, so that even its first start
+    /// allocates nothing.
+    /// </summary>
+    public Coroutine MakeRoutineHandle()
+    {
+        coroutines ??= new List<Coroutine>(2);
+        return Coroutine.Ahead(this);
+    }
+
     /// <summary>Stops one routine started on this component; a finished or foreign routine is ignored.</summary>
     public void StopCoroutine(Coroutine? routine)
     {

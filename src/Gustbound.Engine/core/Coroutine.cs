@@ -14,11 +14,14 @@ public sealed class Coroutine : YieldInstruction
     internal double resumeAt;
     internal WaitKind kind;
 
-    internal Coroutine(Component owner, IEnumerator routine)
+    internal Coroutine(Component owner, IEnumerator? routine)
     {
         Owner = owner;
         outermost = routine;
     }
+
+    /// <summary>A handle made ahead for <paramref name="owner"/>: finished and never listed, so the first start runs in it.</summary>
+    internal static Coroutine Ahead(Component owner) => new(owner, null) { IsDone = true };
 
     public Component Owner { get; }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Gustbound.Engine.Rendering;
 
@@ -18,6 +17,8 @@ public abstract class Graphic : Component
 
     [NonSerialized] internal Color stateTint = Color.White;
     [NonSerialized] private Coroutine? crossFade;
+    [NonSerialized] private Coroutine? fadeRun;
+    [NonSerialized] private AlphaFade? fade;
 
     /// <summary>The graphic's colour; its alpha fades the whole graphic, outlines and shadows included.</summary>
     public Color Color { get => color; set => color = value; }
@@ -57,20 +58,13 @@ public abstract class Graphic : Component
             alphaFactor = alpha;
             return;
         }
-        crossFade = StartCoroutine(CrossFade(alphaFactor, alpha, duration, ignoreTimeScale));
+        // One fade object and its last handle serve every fade of this graphic.
+        fade ??= new AlphaFade(this);
+        crossFade = fadeRun = StartCoroutine(fade.Begin(alphaFactor, alpha, duration, ignoreTimeScale), fadeRun);
     }
 
-    private IEnumerator CrossFade(float from, float to, float duration, bool unscaled)
-    {
-        float elapsed = 0f;
-        while (elapsed < duration)
-        {
-            yield return null;
-            elapsed += unscaled ? GameTime.UnscaledDeltaTime : GameTime.DeltaTime;
-            alphaFactor = float.Lerp(from, to, Math.Clamp(elapsed / duration, 0f, 1f));
-        }
-        crossFade = null;
-    }
+    /// <summary>The running fade reached its end value.</summary>
+    internal void FadeEnded() => crossFade = null;
 
     /// <summary>
     /// Draws the graphic in <paramref name="rect"/> (its box in local space, y up). The painter's

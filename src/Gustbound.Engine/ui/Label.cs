@@ -13,8 +13,9 @@ namespace Gustbound.Engine.UI;
 public sealed class Label : Graphic
 {
     private string text = "";
-    // Text set from numbers lives here until someone asks for it as a string.
-    private char[] chars = Array.Empty<char>();
+    // Text set from numbers lives here until someone asks for it as a string; room for a number from
+    // the start, so that a counter's first change in the middle of a run allocates nothing.
+    private char[] chars = new char[16];
     private int charCount;
     private bool fromChars;
 
@@ -134,6 +135,15 @@ public sealed class Label : Graphic
         suffix.CopyTo(buffer[n..]);
         n += suffix.Length;
         SetText(buffer[..n]);
+    }
+
+    /// <summary>Makes room ahead for texts of up to <paramref name="length"/> characters set without strings at load, so that a longer text first shown in the middle of a run allocates nothing.</summary>
+    public void Reserve(int length)
+    {
+        if (chars.Length >= length) return;
+        var room = new char[length];
+        chars.AsSpan(0, charCount).CopyTo(room);
+        chars = room;
     }
 
     /// <summary>Shows the characters; nothing happens when they are already shown.</summary>

@@ -23,6 +23,14 @@ public sealed class RoutineSlots<T> where T : class, IEnumerator
         runs.Add(null);
     }
 
+    /// <summary>Makes the first routine object ahead and its handle on <paramref name="owner"/> too, so that its first start allocates nothing at all.</summary>
+    public void Reserve(Component owner, Func<T> make)
+    {
+        if (routines.Count > 0) return;
+        routines.Add(make());
+        runs.Add(owner.MakeRoutineHandle());
+    }
+
     /// <summary>A routine object whose last run is over, or a new one from <paramref name="make"/> when all still run.</summary>
     public T Take(Func<T> make)
     {

@@ -19,6 +19,16 @@ public partial class MissionManager : MonoSingleton<MissionManager>
 
     internal static void ResetStatics() => missions = new List<Mission>();
 
+    // The notices' labels get room for a whole notice now: a goal completed in the middle of a run writes one there.
+    protected override void Start()
+    {
+        ReserveNotice(UI_NoticeGamePlay);
+        ReserveNotice(UI_NoticeMainMenu);
+    }
+
+    private void ReserveNotice(GameObject? panel) =>
+        panel?.Transform.Find("noticeTxt")?.GameObject.GetComponent<Label>()?.Reserve(noticeBuffer.Length);
+
     protected override void LateUpdate()
     {
         if (missions.Count == 0) return;

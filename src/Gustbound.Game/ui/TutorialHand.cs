@@ -135,14 +135,33 @@ public class TutorialHand : MonoSingleton<TutorialHand>
             for (int i = 0; i < t.ChildCount; i++)
             {
                 var child = t.GetChild(i).GameObject;
-                child.SetActive(Describe(child).Contains(nameObActive, StringComparison.Ordinal));
+                child.SetActive(DescriptionContains(child.Name, nameObActive));
             }
         }
         tutorialBg?.SetActive(true);
     }
 
     // A guide text is recognised by its name followed by its kind, as the scene lists it.
-    private static string Describe(GameObject child) => child.Name + " (Label)";
+    private const string Kind = " (Label)";
+
+    /// <summary>
+    /// Whether a child's description (its name followed by its kind) contains the key, read across
+    /// the two parts in place: guides come up and go in the middle of a run, where no string is made.
+    /// </summary>
+    internal static bool DescriptionContains(string name, string key)
+    {
+        int length = name.Length + Kind.Length;
+        if (key.Length == 0) return true;
+        for (int start = 0; start + key.Length <= length; start++)
+        {
+            int i = 0;
+            while (i < key.Length && DescriptionAt(name, start + i) == key[i]) i++;
+            if (i == key.Length) return true;
+        }
+        return false;
+    }
+
+    private static char DescriptionAt(string name, int index) => index < name.Length ? name[index] : Kind[index - name.Length];
 
     public void SetActiveHandOb(bool isActive, bool haveEffectTap)
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Gustbound.Engine;
 using Gustbound.Engine.Animation;
@@ -16,6 +15,8 @@ public class UIAnimDotween : Component
     [NonSerialized] private RectTransform? rectTransform;
     [NonSerialized] private readonly RoutineSlots<WaitBetween> slideHides = new();
     [NonSerialized] private Func<WaitBetween>? makeSlideHide;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> hides = new();
+    [NonSerialized] private Func<WaitBetween>? makeHide;
     public Vector3 newStartPos;
     private Vector3 startPos;
     public int value;
@@ -68,20 +69,28 @@ public class UIAnimDotween : Component
         else Transform.LocalPosition += d;
     }
 
+    // Readied with the interface at load: a passing notice's first slide-and-hide in a run allocates nothing.
+    protected override void OnPrepare()
+    {
+        if (isReturn) slideHides.Reserve(this, makeSlideHide ??= MakeSlideHide);
+    }
+
     public void AnimMove()
     {
         if (isReturn)
         {
-            var hide = slideHides.Take(makeSlideHide ??= () => new WaitBetween(() =>
-            {
-                Slide();
-                return ThreeSeconds;
-            }, () => GameObject.SetActive(false)));
+            var hide = slideHides.Take(makeSlideHide ??= MakeSlideHide);
             slideHides.Start(this, hide.Begin());
             return;
         }
         Slide();
     }
+
+    private WaitBetween MakeSlideHide() => new(() =>
+    {
+        Slide();
+        return ThreeSeconds;
+    }, () => GameObject.SetActive(false));
 
     private void Slide()
     {
@@ -100,12 +109,10 @@ public class UIAnimDotween : Component
     public void ScaleOut()
     {
         Tweens.Scale(Transform, Vector3.Zero, 0.5f).SetRealTime();
-        StartCoroutine(HideSoon());
+        // Each call keeps its own hide, as a fresh routine would: two close together each end at their own time.
+        var hide = hides.Take(makeHide ??= MakeHide);
+        hides.Start(this, hide.Begin());
     }
 
-    private IEnumerator HideSoon()
-    {
-        yield return QuarterSecond;
-        GameObject.SetActive(false);
-    }
+    private WaitBetween MakeHide() => new(() => QuarterSecond, () => GameObject.SetActive(false));
 }

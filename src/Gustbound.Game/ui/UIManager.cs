@@ -52,6 +52,20 @@ public class UIManager : MonoSingleton<UIManager>
         int total = PlayerController.Instance.player.TotalStar;
         if (amountStarTxt != null) amountStarTxt.Text = total.ToString(System.Globalization.CultureInfo.InvariantCulture);
         totalStartTemp = total;
+        // What a run switches on (the panel, its cards, the notices, the guides) is readied now, behind
+        // the menu, so that its first showing in the middle of a run allocates nothing.
+        PrepareSwitchedOff(Transform.Find("UIGamePlay"));
+    }
+
+    private static void PrepareSwitchedOff(Transform? branch)
+    {
+        if (branch == null) return;
+        for (int i = 0; i < branch.ChildCount; i++)
+        {
+            var child = branch.GetChild(i).GameObject;
+            if (child.ActiveSelf) PrepareSwitchedOff(child.Transform);
+            else child.Prepare();
+        }
     }
 
     /// <summary>Finds the screens by their child names and puts the three lists at their tops.</summary>

@@ -242,4 +242,34 @@ public class RoutineTests
         Assert.Same(second, c.StartCoroutine(Once(), second));
         Assert.Equal(3, runs);
     }
+
+    [Fact]
+    public void AHandleMadeAheadRunsTheFirstStartWithoutAllocatingAndIsTheComponentsOwn()
+    {
+        var (host, c) = Make();
+        using var _ = host;
+        // The scheduler's own list has room already, as in any game past its first routine.
+        c.StartCoroutine(WaitThen(null!, () => { }));
+        host.RunFrame();
+        new Again().Begin().MoveNext(); // its shared wait is made
+        var again = new Again();
+        var ahead = c.MakeRoutineHandle();
+        Assert.True(ahead.Restartable);
+        Assert.Same(c, ahead.Owner);
+        host.RunFrame(); // nothing to run: a handle made ahead is never listed
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var first = c.StartCoroutine(again.Begin(), ahead);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Same(ahead, first);
+        Assert.Equal(0, spent);
+        Assert.Equal((1, 0), (again.Starts, again.Ends));
+        host.RunFrames(12);
+        Assert.Equal((1, 1), (again.Starts, again.Ends));
+        Assert.True(first.IsDone);
+
+        // Another component's handle made ahead is left alone, as a finished one is.
+        var other = new GameObject("other").AddComponent<Host>();
+        Assert.NotSame(other.MakeRoutineHandle(), c.StartCoroutine(again.Begin(), other.MakeRoutineHandle()));
+    }
 }

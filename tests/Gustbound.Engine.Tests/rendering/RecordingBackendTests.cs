@@ -166,4 +166,21 @@ public class RecordingBackendTests
     }
 
     private static int BigEndian(byte[] b, int at) => (b[at] << 24) | (b[at + 1] << 16) | (b[at + 2] << 8) | b[at + 3];
+
+    [Fact]
+    public void ABusyScreensStringsFitTheFirstFramesRecordsWithoutGrowingThem()
+    {
+        // A results card's worth of labels: a hundred strings of twenty letters, on both of the recorder's frames.
+        var backend = new RecordingBackend(1280, 720);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 2; frame++)
+        {
+            backend.BeginFrame(Color.Black);
+            for (int i = 0; i < 100; i++) backend.RecordText("twenty letters long.", new Vector2(10, i * 7), 20, Color.White, TextAlign.Left);
+            backend.EndFrame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(100, backend.LastFrame.TextCount);
+        Assert.Equal("twenty letters long.", backend.LastFrame.TextSpan(99).ToString());
+    }
 }

@@ -45,4 +45,27 @@ public class AllocationTests
         }
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void ALabelsFirstNumberAndAReservedLabelsFirstLongTextAllocateNothing()
+    {
+        using var ui = new UiHarness();
+        var counter = UIBuilder.Label("stars", ui.Root, "0", 40f, Color.White);
+        var notice = UIBuilder.Label("notice", ui.Root, "", 40f, Color.White);
+        notice.Reserve(128);
+        const string text = "Fart update for the first time.\n Get 2500 poops.";
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        counter.SetText(1234567);
+        counter.SetText("x", 12, " ft");
+        notice.SetText(text);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0L, spent);
+        Assert.Equal("x12 ft", counter.Text);
+        Assert.Equal(text, notice.Text);
+
+        // Room made later keeps what is shown.
+        counter.SetText(42);
+        counter.Reserve(64);
+        Assert.Equal("42", counter.Text);
+    }
 }

@@ -31,8 +31,10 @@ public sealed class FrameRecord
     internal GlyphVertex[] GlyphVertices = new GlyphVertex[256];
     internal Command[] Commands = new Command[64];
     internal int VertexCount, GlyphVertexCount, CommandCount;
-    private char[] chars = new char[256];
-    private TextEntry[] texts = new TextEntry[16];
+    // Room from the start for the strings of the busiest screens a run shows (the results card, the
+    // pause menu), so that their first showing in a drawn session grows nothing.
+    private char[] chars = new char[2048];
+    private TextEntry[] texts = new TextEntry[128];
     private int charCount;
     private List<DrawnText>? textList;
 
