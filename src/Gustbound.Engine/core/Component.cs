@@ -153,15 +153,14 @@ public abstract class Component
     }
 
     /// <summary>
-    /// Makes ahead a finished handle of this component's, and room in its list of running routines,
-    /// for a routine started later with <see cref="StartCoroutine(IEnumerator, Coroutine?)"/>: made at
-    /// load for a reaction that first comes in the middle of a run, so that even its first start
-    /// allocates nothing.
+    /// Makes ahead (a copy readied at load, a scene object waking) a finished routine handle of this
+    /// component's, and its list of running routines, so that a first routine started in it with
+    /// <see cref="StartCoroutine(IEnumerator, Coroutine?)"/> allocates nothing either.
     /// </summary>
-    public Coroutine MakeRoutineHandle()
+    public Coroutine ReadyCoroutine()
     {
         coroutines ??= new List<Coroutine>(2);
-        return Coroutine.Ahead(this);
+        return Coroutine.Finished(this);
     }
 
     /// <summary>Stops one routine started on this component; a finished or foreign routine is ignored.</summary>

@@ -20,8 +20,13 @@ public sealed class Coroutine : YieldInstruction
         outermost = routine;
     }
 
-    /// <summary>A handle made ahead for <paramref name="owner"/>: finished and never listed, so the first start runs in it.</summary>
-    internal static Coroutine Ahead(Component owner) => new(owner, null) { IsDone = true };
+    /// <summary>A handle that has run nothing yet and counts as over, for a routine to be started in later.</summary>
+    internal static Coroutine Finished(Component owner)
+    {
+        var co = new Coroutine(owner, null);
+        co.Stop();
+        return co;
+    }
 
     public Component Owner { get; }
 

@@ -253,7 +253,7 @@ public class RoutineTests
         host.RunFrame();
         new Again().Begin().MoveNext(); // its shared wait is made
         var again = new Again();
-        var ahead = c.MakeRoutineHandle();
+        var ahead = c.ReadyCoroutine();
         Assert.True(ahead.Restartable);
         Assert.Same(c, ahead.Owner);
         host.RunFrame(); // nothing to run: a handle made ahead is never listed
@@ -270,6 +270,6 @@ public class RoutineTests
 
         // Another component's handle made ahead is left alone, as a finished one is.
         var other = new GameObject("other").AddComponent<Host>();
-        Assert.NotSame(other.MakeRoutineHandle(), c.StartCoroutine(again.Begin(), other.MakeRoutineHandle()));
+        Assert.NotSame(other.ReadyCoroutine(), c.StartCoroutine(again.Begin(), other.ReadyCoroutine()));
     }
 }
