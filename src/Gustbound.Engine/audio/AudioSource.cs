@@ -75,7 +75,7 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the clip.</summary>
     public float Time => voice?.Position ?? 0f;
 
-    /// <summary>The device voice behind this player, once it has played (for tests and diagnostics).</summary>
+    /// <summary>The device voice behind this player, once it has played or was made ahead (for tests and diagnostics).</summary>
     public IAudioVoice? Voice => voice;
 
     /// <summary>Plays the clip from the start, restarting it if it is playing or paused.</summary>
@@ -92,6 +92,12 @@ public sealed class AudioSource : Component
         var v = EnsureVoice();
         v?.Play();
     }
+
+    /// <summary>
+    /// Makes the voice now instead of at the first play: done at load, so that a sound first heard in
+    /// the middle of a run allocates nothing then. A player with no clip or no device stays without one.
+    /// </summary>
+    public void PrepareVoice() => EnsureVoice();
 
     public void Stop() => voice?.Stop();
 

@@ -133,4 +133,17 @@ public class InterfaceReactionAllocationTests
         s.Session.Seconds(0.1f);
         Assert.False(widget.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(soundType.UI_AchievementUnlocked)]
+    [InlineData(soundType.Ingame_StarCoin)]
+    [InlineData(soundType.Ingame_Countdown)]
+    public void ASoundFirstHeardInARunAllocatesNothingAndIsPlayed(soundType id)
+    {
+        using var s = InARun();
+        Assert.Equal(0, s.Plays(id));
+        Assert.Equal(0, Spent(() => Sfx.Play(id)));
+        Assert.Equal(1, s.Plays(id));
+        Assert.True(Sfx.IsPlaying(id));
+    }
 }
