@@ -753,6 +753,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
         var node = c.node;
         if (node == null) return;
         var host = node.Host;
+        if (c.restingPairs > 0) Tracker.Wake(c);
         TakeOff(c);
         UnregisterMaterial(c);
         node.Colliders.Remove(c);
