@@ -201,6 +201,13 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
         return queries.Raycast(origin, direction, distance, layerMask);
     }
 
+    /// <summary>The same hit as <see cref="Raycast(Vector2, Vector2, float, int)"/>, for less when it most likely lies within <paramref name="lookFirstWithin"/> of the origin.</summary>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, float lookFirstWithin)
+    {
+        SyncTransforms();
+        return queries.Raycast(origin, direction, distance, layerMask, lookFirstWithin);
+    }
+
     /// <summary>Every collider on the masked layers that overlaps the circle, into <paramref name="results"/> (cleared first); returns how many.</summary>
     public int OverlapCircle(Vector2 point, float radius, List<Collider2D> results, int layerMask)
     {
