@@ -66,6 +66,12 @@ internal sealed class PhysicsNode : ITransformListener
     public float HeldAngle;
     public float DragSource = -1f, AngularDragSource = -1f, DragStep = -1f;
 
+    /// <summary>The body component's drag was set since it last reached the package.</summary>
+    public bool DragChanged;
+
+    /// <summary>The last step at whose start the body was awake.</summary>
+    public int AwakeStep = -1;
+
     public PhysicsNode(PhysicsWorld2D world, GameObject obj)
     {
         World = world;

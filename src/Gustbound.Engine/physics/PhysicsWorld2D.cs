@@ -41,6 +41,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
     private int touchGeneration;
     private bool needsPairing;
     private int moveGeneration;
+    private int stepCount;
     // Bodies readied since the last step: the live lists are sized for all of them being switched on at once.
     private int preparedSinceStep;
 
@@ -260,6 +261,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
         long start = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         var profile = host.Profile;
         SyncTransforms();
+        stepCount++;
         BeforeStep(dt);
         long before = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         long packageClock = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -401,9 +403,17 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
         {
             var n = rigid[i];
             var body = n.Body!;
-            var rb = n.Rigidbody!;
             if (!body.Enabled || body.BodyType == BodyType.Static) continue;
-            if (body.Awake) MarkMoved(n);
+            if (body.Awake)
+            {
+                MarkMoved(n);
+                n.AwakeStep = stepCount;
+            }
+            // Asleep, a body's velocity is nought and its held pose is its own; only a new drag (or step)
+            // must reach the package before the solver may wake it in this step.
+            else if (body.BodyType != BodyType.Dynamic || (!n.DragChanged && dt == n.DragStep)) continue;
+            n.DragChanged = false;
+            var rb = n.Rigidbody!;
             var cons = rb.Constraints;
             if ((cons & RigidbodyConstraints2D.FreezePosition) != 0)
             {
@@ -447,10 +457,12 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
             {
                 var n = rigid[i];
                 var body = n.Body!;
-                var rb = n.Rigidbody!;
                 if (!body.Enabled || body.BodyType == BodyType.Static) continue;
                 // Woken during the step by something that hit it.
                 if (body.Awake) MarkMoved(n);
+                // Asleep before the step and after it: the solver never moved it.
+                else if (n.AwakeStep != stepCount) continue;
+                var rb = n.Rigidbody!;
                 var cons = rb.Constraints;
                 if ((cons & RigidbodyConstraints2D.FreezePosition) != 0)
                 {
