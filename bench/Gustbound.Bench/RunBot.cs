@@ -49,7 +49,7 @@ public sealed class RunBot
     {
         if (GameManager.gameState != lastState)
         {
-            if (lastState == GameState.Playing) { RunsEnded++; if (Environment.GetEnvironmentVariable("BENCH_TRACE") != null) { var pp = PlayerController.Instance.Transform.Position; Console.WriteLine($"TRACE run {RunsEnded} frame {GameHost.Current.Clock.FrameCount} x {pp.X:R} y {pp.Y:R}"); } }
+            if (lastState == GameState.Playing) RunsEnded++;
             lastState = GameManager.gameState;
         }
         if (gesture != 0)
