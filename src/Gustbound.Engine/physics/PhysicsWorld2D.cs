@@ -346,7 +346,12 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
         body.SetTransformIgnoreContacts(ref p, a);
         n.WrittenPosition = p;
         n.WrittenAngle = a;
-        if (turnedInPlace) return false;
+        if (turnedInPlace)
+        {
+            // Not woken, yet a frozen turn must hold this new angle if something wakes it.
+            n.PassPending = true;
+            return false;
+        }
         needsPairing = true;
         return true;
     }
@@ -409,10 +414,11 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
                 MarkMoved(n);
                 n.AwakeStep = stepCount;
             }
-            // Asleep, a body's velocity is nought and its held pose is its own; only a new drag (or step)
-            // must reach the package before the solver may wake it in this step.
-            else if (body.BodyType != BodyType.Dynamic || (!n.DragChanged && dt == n.DragStep)) continue;
-            n.DragChanged = false;
+            // Asleep, a body's velocity is nought and its held pose is its own; only what changed without
+            // waking it (a drag, a turn in place) or a new step must reach the package before the solver may
+            // wake it in this step.
+            else if (!n.PassPending && (body.BodyType != BodyType.Dynamic || dt == n.DragStep)) continue;
+            n.PassPending = false;
             var rb = n.Rigidbody!;
             var cons = rb.Constraints;
             if ((cons & RigidbodyConstraints2D.FreezePosition) != 0)

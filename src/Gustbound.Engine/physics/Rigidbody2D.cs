@@ -74,7 +74,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             drag = Math.Max(0f, value);
-            if (node != null) node.DragChanged = true;
+            if (node != null) node.PassPending = true;
         }
     }
 
@@ -85,7 +85,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             angularDrag = Math.Max(0f, value);
-            if (node != null) node.DragChanged = true;
+            if (node != null) node.PassPending = true;
         }
     }
 

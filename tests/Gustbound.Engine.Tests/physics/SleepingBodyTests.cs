@@ -52,6 +52,28 @@ public class SleepingBodyTests
     }
 
     [Fact]
+    public void AFrozenWheelTurnedInPlaceWhileAsleepKeepsItsNewTurnWhenAHitWakesIt()
+    {
+        // A wheel turned about its centre wakes nothing, so it sleeps on through the turn.
+        using var rig = new PhysicsRig(Vector2.Zero);
+        var (wheel, _) = rig.Body<CircleCollider2D>("wheel", Vector2.Zero);
+        wheel.Constraints = RigidbodyConstraints2D.FreezeAll;
+        var (ball, _) = rig.Body<CircleCollider2D>("ball", new Vector2(-3f, 0.3f));
+        rig.Steps(2);
+        wheel.Sleep();
+        ball.Sleep();
+        rig.Steps(2);
+        wheel.Transform.Rotation = 40f;
+        rig.Steps(2);
+        Assert.False(wheel.IsAwake);
+        ball.Velocity = new Vector2(12f, 0f);
+        rig.Steps(30);
+        Assert.True(ball.Position.X < 0f, $"ball at {ball.Position}: it bounced off the wheel");
+        Assert.Equal(40f, wheel.Rotation, 3);
+        Assert.Equal(Vector2.Zero, wheel.Position);
+    }
+
+    [Fact]
     public void ABodyThatFallsAsleepInAStepStillShowsWhereItStopped()
     {
         using var rig = new PhysicsRig();
