@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>A feedback echo with a damped repeat path, so each echo comes back a little darker.</summary>
@@ -26,6 +28,8 @@ public sealed class DelayLine
     }
 
     /// <summary>Replaces a run of samples with only their echoes, exactly as sample by sample would.</summary>
+    // Runs over every sample of what it is given: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> block)
     {
         for (int i = 0; i < block.Length; i++)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>
@@ -20,6 +22,8 @@ public static class LoopMixer
     /// The buses and kept notes live in <paramref name="workspace"/> when it holds <see cref="WorkspaceSamples"/>
     /// (so one workspace can serve song after song), otherwise in one made for the call.
     /// </summary>
+    // A whole tune's mix goes round this loop in one call: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void MixInto(Song song, Span<float> destination, double tailSeconds, int noteCacheSamples = 0, float[]? workspace = null)
     {
         int loop = song.LoopSamples;

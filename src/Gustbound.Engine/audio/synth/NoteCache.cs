@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Gustbound.Engine.Audio.Synth;
@@ -53,6 +54,8 @@ internal sealed class NoteCache
     }
 
     /// <summary>Keeps a note just made under its key, unless it is too long for the ring.</summary>
+    // Runs over every sample of what it is given: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Keep(int track, double hz, int gate, double velocity, ReadOnlySpan<float> made)
     {
         float peak = Mix.Peak(made);
@@ -64,6 +67,8 @@ internal sealed class NoteCache
         for (int i = 0; i < made.Length; i++) store[i] = (short)MathF.Round(made[i] * toShort);
     }
 
+    // Runs over every sample of what it is given: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Widen(ReadOnlySpan<short> from, Span<float> to, float scale)
     {
         int i = 0;

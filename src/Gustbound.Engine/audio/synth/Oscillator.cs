@@ -47,29 +47,83 @@ public sealed class Oscillator
             if (t >= 1 || t < 0) t -= Math.Floor(t);
             value = Shape switch
             {
-                Waveform.Saw => 2 * t - 1 - PolyBlep(t, dt),
-                Waveform.Square => Square(t, dt),
+                Waveform.Saw => Saw(t, dt),
+                Waveform.Square => Square(t, dt, Math.Clamp(PulseWidth, 0.02, 0.98)),
                 Waveform.Triangle => Triangle(t, dt),
                 _ => 0,
             };
         }
-        phase += step;
-        if (phase >= 1 || phase < 0) phase -= Math.Floor(phase);
+        phase = Advance(phase, step);
         return (float)value;
+    }
+
+    /// <summary>Writes the next <c>into.Length</c> samples at a steady frequency, each times <paramref name="gain"/>, and advances.</summary>
+    public void Fill(Span<float> into, double hz, float gain = 1) => Run(into, hz, gain, add: false);
+
+    /// <summary>Adds the next <c>into.Length</c> samples at a steady frequency, each times <paramref name="gain"/>, and advances.</summary>
+    public void Add(Span<float> into, double hz, float gain = 1) => Run(into, hz, gain, add: true);
+
+    // The same samples as Next gives one at a time, a run at a time: the phase stays in a register and the
+    // shape is chosen once, so an instrument's note loop makes no call per sample.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Run(Span<float> into, double hz, float gain, bool add)
+    {
+        double p = phase;
+        double step = hz * PerSample;
+        double dt = Math.Clamp(Math.Abs(step), 1e-9, 0.49);
+        double width = Math.Clamp(PulseWidth, 0.02, 0.98);
+        Waveform shape = Shape;
+        for (int j = 0; j < into.Length; j++)
+        {
+            double value;
+            if (shape == Waveform.Sine)
+            {
+                value = SynthMath.SinCycles(p);
+            }
+            else
+            {
+                double t = p;
+                if (t >= 1 || t < 0) t -= Math.Floor(t);
+                value = shape switch
+                {
+                    Waveform.Saw => Saw(t, dt),
+                    Waveform.Square => Square(t, dt, width),
+                    Waveform.Triangle => Triangle(t, dt),
+                    _ => 0,
+                };
+            }
+            p = Advance(p, step);
+            float sample = (float)value * gain;
+            if (add) into[j] += sample;
+            else into[j] = sample;
+        }
+        phase = p;
     }
 
     /// <summary>Moves the phase to the given position in cycles.</summary>
     public void Reset(double startPhase = 0) => phase = startPhase - Math.Floor(startPhase);
 
-    private double Square(double t, double dt)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Advance(double phase, double step)
     {
-        double width = Math.Clamp(PulseWidth, 0.02, 0.98);
+        phase += step;
+        if (phase >= 1 || phase < 0) phase -= Math.Floor(phase);
+        return phase;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Saw(double t, double dt) => 2 * t - 1 - PolyBlep(t, dt);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Square(double t, double dt, double width)
+    {
         double naive = t < width ? 1 : -1;
         double fall = t - width;
         fall -= Math.Floor(fall);
         return naive + PolyBlep(t, dt) - PolyBlep(fall, dt);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double Triangle(double t, double dt)
     {
         double naive = t < 0.5 ? 4 * t - 1 : 3 - 4 * t;
@@ -80,6 +134,7 @@ public sealed class Oscillator
     }
 
     /// <summary>Two-sample band-limited step residual for a step of height 2 at phase 0.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static double PolyBlep(double t, double dt)
     {
         if (t < dt)
@@ -96,6 +151,7 @@ public sealed class Oscillator
     }
 
     /// <summary>Integrated residual for a unit change of slope (per sample) at phase 0.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static double PolyBlamp(double t, double dt)
     {
         if (t < dt)

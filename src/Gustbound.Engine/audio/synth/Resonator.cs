@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>
@@ -33,6 +35,8 @@ public sealed class Resonator
     /// Adds a struck object into the buffer: modes at <paramref name="baseHz"/> × each ratio with their own
     /// decay times and levels; <paramref name="seconds"/> limits how long it is rendered.
     /// </summary>
+    // Runs over every sample of what it is given: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Strike(float[] buffer, int offset, double baseHz, ReadOnlySpan<double> ratios,
         ReadOnlySpan<double> decays, ReadOnlySpan<double> levels, float gain, double seconds)
     {

@@ -131,4 +131,23 @@ public class FilterTests
         Assert.True(output[4410] > 0.9);
         Assert.InRange(output.Skip(8800).Take(40).Max(), 0.3, 0.5);
     }
+
+    [Fact]
+    public void TheFiltersArithmeticKeptInALocalLowPassesAsTheFilterDoes()
+    {
+        var filter = new StateVariableFilter(FilterType.LowPass, 300, 1.1);
+        var core = new StateVariableCore(300, 1.1);
+        var noise = new SynthRandom("core");
+        for (int i = 0; i < 20000; i++)
+        {
+            if (i % 8 == 0)
+            {
+                double cutoff = 200 + 4000 * (i % 1000) / 1000.0;
+                filter.SetCutoff(cutoff);
+                core.SetCutoff(cutoff);
+            }
+            float x = (float)noise.Bipolar();
+            Assert.Equal(filter.Process(x), core.LowPass(x));
+        }
+    }
 }
