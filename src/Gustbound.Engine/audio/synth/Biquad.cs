@@ -61,6 +61,7 @@ public sealed class Biquad
     /// <summary>Moves only the frequency, keeping type, Q and gain.</summary>
     public void SetFrequency(double frequencyHz) => Set(Type, frequencyHz, Q, GainDb);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Process(float input)
     {
         double y = b0 * input + z1;
