@@ -32,6 +32,19 @@ public sealed class OnePole
     /// <summary>High-pass output for the next input sample (the input minus its low-passed part).</summary>
     public float HighPass(float input) => input - LowPass(input);
 
+    /// <summary>Replaces a run of samples with their low-passed ones, exactly as sample by sample would.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void LowPass(Span<float> samples)
+    {
+        double s = state, k = coefficient;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            s += k * (samples[i] - s);
+            samples[i] = (float)s;
+        }
+        state = s;
+    }
+
     /// <summary>
     /// Replaces a run of samples with their high-passed ones, exactly as sample by sample would; a tune's whole
     /// length goes through here, so the filter's state stays in a register instead of a call a sample.

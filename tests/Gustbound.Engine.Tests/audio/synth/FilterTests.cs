@@ -133,6 +133,29 @@ public class FilterTests
     }
 
     [Fact]
+    public void EchoesInRunsAreTheEchoesSampleBySample()
+    {
+        var random = new Random(12);
+        var input = Enumerable.Range(0, 30_000).Select(_ => (float)(random.NextDouble() - 0.5)).ToArray();
+        var oneByOne = new DelayLine(0.05, 0.6, 3000);
+        var expected = input.Select(oneByOne.Process).ToArray();
+        var inRuns = new DelayLine(0.05, 0.6, 3000);
+        var actual = (float[])input.Clone();
+        // Runs that cross the line's end (2205 samples) on and off its boundary, and one longer than the line.
+        int[] runs = { 1000, 1205, 4096, 1, 2204, 5000 };
+        int at = 0;
+        foreach (int run in runs.Concat(Enumerable.Repeat(4096, 10)))
+        {
+            int length = Math.Min(run, actual.Length - at);
+            inRuns.Process(actual.AsSpan(at, length));
+            at += length;
+        }
+
+        Assert.Equal(actual.Length, at);
+        Assert.Equal(expected, actual);
+    }
+
+    [Fact]
     public void TheFiltersArithmeticKeptInALocalLowPassesAsTheFilterDoes()
     {
         var filter = new StateVariableFilter(FilterType.LowPass, 300, 1.1);
