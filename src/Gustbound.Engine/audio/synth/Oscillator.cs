@@ -43,8 +43,7 @@ public sealed class Oscillator
         else
         {
             double dt = Math.Clamp(Math.Abs(step), 1e-9, 0.49);
-            double t = phase + phaseOffset;
-            if (t >= 1 || t < 0) t -= Math.Floor(t);
+            double t = Folded(phase + phaseOffset);
             value = Shape switch
             {
                 Waveform.Saw => Saw(t, dt),
@@ -58,46 +57,109 @@ public sealed class Oscillator
     }
 
     /// <summary>Writes the next <c>into.Length</c> samples at a steady frequency, each times <paramref name="gain"/>, and advances.</summary>
-    public void Fill(Span<float> into, double hz, float gain = 1) => Run(into, hz, gain, add: false);
+    public void Fill(Span<float> into, double hz, float gain = 1)
+    {
+        switch (Shape)
+        {
+            case Waveform.Sine: Run<SineWave, Put>(into, hz, gain); break;
+            case Waveform.Saw: Run<SawWave, Put>(into, hz, gain); break;
+            case Waveform.Square: Run<SquareWave, Put>(into, hz, gain); break;
+            case Waveform.Triangle: Run<TriangleWave, Put>(into, hz, gain); break;
+            default: Run<Silence, Put>(into, hz, gain); break;
+        }
+    }
 
     /// <summary>Adds the next <c>into.Length</c> samples at a steady frequency, each times <paramref name="gain"/>, and advances.</summary>
-    public void Add(Span<float> into, double hz, float gain = 1) => Run(into, hz, gain, add: true);
+    public void Add(Span<float> into, double hz, float gain = 1)
+    {
+        switch (Shape)
+        {
+            case Waveform.Sine: Run<SineWave, Sum>(into, hz, gain); break;
+            case Waveform.Saw: Run<SawWave, Sum>(into, hz, gain); break;
+            case Waveform.Square: Run<SquareWave, Sum>(into, hz, gain); break;
+            case Waveform.Triangle: Run<TriangleWave, Sum>(into, hz, gain); break;
+            default: Run<Silence, Sum>(into, hz, gain); break;
+        }
+    }
 
-    // The same samples as Next gives one at a time, a run at a time: the phase stays in a register and the
-    // shape is chosen once, so an instrument's note loop makes no call per sample.
+    // The same samples as Next gives one at a time, a run at a time: the phase stays in a register, and the shape and
+    // what is done with each sample are settled when the loop is compiled, one loop for each, so an instrument's note
+    // loop makes no call and asks nothing per sample but what the wave itself asks.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Run(Span<float> into, double hz, float gain, bool add)
+    private void Run<TWave, TStore>(Span<float> into, double hz, float gain)
+        where TWave : struct, IWave
+        where TStore : struct, IStore
     {
         double p = phase;
         double step = hz * PerSample;
         double dt = Math.Clamp(Math.Abs(step), 1e-9, 0.49);
         double width = Math.Clamp(PulseWidth, 0.02, 0.98);
-        Waveform shape = Shape;
         for (int j = 0; j < into.Length; j++)
         {
-            double value;
-            if (shape == Waveform.Sine)
-            {
-                value = SynthMath.SinCycles(p);
-            }
-            else
-            {
-                double t = p;
-                if (t >= 1 || t < 0) t -= Math.Floor(t);
-                value = shape switch
-                {
-                    Waveform.Saw => Saw(t, dt),
-                    Waveform.Square => Square(t, dt, width),
-                    Waveform.Triangle => Triangle(t, dt),
-                    _ => 0,
-                };
-            }
+            double value = TWave.At(p, dt, width);
             p = Advance(p, step);
-            float sample = (float)value * gain;
-            if (add) into[j] += sample;
-            else into[j] = sample;
+            TStore.Store(ref into[j], (float)value * gain);
         }
         phase = p;
+    }
+
+    private interface IWave
+    {
+        /// <summary>The wave's value at phase <paramref name="p"/>, as <see cref="Next(double, double)"/> works it out.</summary>
+        static abstract double At(double p, double dt, double width);
+    }
+
+    private interface IStore
+    {
+        static abstract void Store(ref float slot, float sample);
+    }
+
+    private struct SineWave : IWave
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static double At(double p, double dt, double width) => SynthMath.SinCycles(p);
+    }
+
+    private struct SawWave : IWave
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static double At(double p, double dt, double width) => Saw(Folded(p), dt);
+    }
+
+    private struct SquareWave : IWave
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static double At(double p, double dt, double width) => Square(Folded(p), dt, width);
+    }
+
+    private struct TriangleWave : IWave
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static double At(double p, double dt, double width) => Triangle(Folded(p), dt);
+    }
+
+    private struct Silence : IWave
+    {
+        public static double At(double p, double dt, double width) => 0;
+    }
+
+    private struct Put : IStore
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static void Store(ref float slot, float sample) => slot = sample;
+    }
+
+    private struct Sum : IStore
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static void Store(ref float slot, float sample) => slot += sample;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Folded(double t)
+    {
+        if (t >= 1 || t < 0) t -= Math.Floor(t);
+        return t;
     }
 
     /// <summary>Moves the phase to the given position in cycles.</summary>
