@@ -20,9 +20,10 @@ public sealed class OnePole
     }
 
     /// <summary>Low-pass output for the next input sample.</summary>
-    // Run for every sample of nearly every clip, often through a delegate where it cannot be inlined: compiled
-    // fully from its first call, not left in the quick first tier while the clips made at start-up keep the compiler busy.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    // Run for every sample of nearly every clip: inlined into the loops that call it, and where it cannot be (through a
+    // delegate) compiled fully from its first call, not left in the quick first tier while the clips made at start-up
+    // keep the compiler busy.
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public float LowPass(float input)
     {
         state += coefficient * (input - state);
@@ -30,6 +31,7 @@ public sealed class OnePole
     }
 
     /// <summary>High-pass output for the next input sample (the input minus its low-passed part).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float HighPass(float input) => input - LowPass(input);
 
     /// <summary>Replaces a run of samples with their low-passed ones, exactly as sample by sample would.</summary>
