@@ -64,7 +64,23 @@ internal sealed class NoteCache
         if (at < 0) return;
         var store = Samples.Slice(at, made.Length);
         float toShort = 1 / scale;
-        for (int i = 0; i < made.Length; i++) store[i] = (short)MathF.Round(made[i] * toShort);
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            // Rounded to the nearest (halves to even) a vector at a time, as one at a time does.
+            var s = new Vector<float>(toShort);
+            int step = Vector<short>.Count;
+            var floats = MemoryMarshal.Cast<float, Vector<float>>(made);
+            var shorts = MemoryMarshal.Cast<short, Vector<short>>(store);
+            for (int v = 0; v < shorts.Length && 2 * v + 1 < floats.Length; v++)
+            {
+                var low = Vector.ConvertToInt32(Vector.Round(floats[2 * v] * s));
+                var high = Vector.ConvertToInt32(Vector.Round(floats[2 * v + 1] * s));
+                shorts[v] = Vector.Narrow(low, high);
+                i = (v + 1) * step;
+            }
+        }
+        for (; i < made.Length; i++) store[i] = (short)MathF.Round(made[i] * toShort);
     }
 
     // Runs over every sample of what it is given: compiled fully at once, not first in the quick tier.
