@@ -25,7 +25,6 @@ public sealed record LeadInstrument(Waveform Shape = Waveform.Square, double Pul
         double gate = Synth.Seconds(gateSamples);
         double detune = Math.Pow(2, DetuneCents / 1200);
         float mix = DetuneCents != 0 ? 0.5f : 1f;
-        double f = hz;
         Adsr envelope = Envelope;
         double vibratoDelay = VibratoDelay, vibratoCents = VibratoCents, scoopSemitones = ScoopSemitones, wobbleStep = VibratoHz * 8;
         double drive = Drive;
@@ -44,7 +43,7 @@ public sealed record LeadInstrument(Waveform Shape = Waveform.Square, double Pul
                 double depth = Math.Clamp((t - vibratoDelay) / 0.3, 0, 1) * vibratoCents;
                 // A short scoop up into the note, the way a singer or a slide guitar lands on it.
                 double scoop = scoopSemitones * SynthMath.Exp(-t / 0.04);
-                f = hz * SynthMath.Exp2((wobble.Next(wobbleStep) * depth / 100 - scoop) / 12);
+                double f = hz * SynthMath.Exp2((wobble.Next(wobbleStep) * depth / 100 - scoop) / 12);
                 var run = x[at..Math.Min(count, at + 8)];
                 first.Fill(run, f, mix);
                 if (mix < 1) second.Add(run, f * detune, mix);

@@ -37,8 +37,21 @@ internal sealed class NoteCache
     /// <summary>Writes the kept note of a key into <paramref name="into"/> and gives its length, or 0 if it has to be made.</summary>
     public int TryCopy(int track, double hz, int gate, double velocity, Span<float> into)
     {
+        if (!TryFind(track, hz, gate, velocity, out var kept, out float scale)) return 0;
+        Widen(kept, into[..kept.Length], scale);
+        return kept.Length;
+    }
+
+    /// <summary>
+    /// The kept note of a key as it lies in the ring, 16-bit samples that times <paramref name="scale"/> are the note;
+    /// valid until the next note is kept or found. False if it has to be made.
+    /// </summary>
+    public bool TryFind(int track, double hz, int gate, double velocity, out ReadOnlySpan<short> kept, out float scale)
+    {
         var key = new Key(track, hz, gate, velocity);
-        if (!places.TryGetValue(key, out var place)) return 0;
+        kept = default;
+        scale = 0;
+        if (!places.TryGetValue(key, out var place)) return false;
         // A note from the last lap of the ring that is next to be overwritten moves up to the front.
         if (place.Offset >= head && place.Offset - head < capacity / 4)
         {
@@ -49,8 +62,9 @@ internal sealed class NoteCache
                 Samples.Slice(old.Offset, old.Length).CopyTo(Samples.Slice(place.Offset, place.Length));
             }
         }
-        Widen(Samples.Slice(place.Offset, place.Length), into[..place.Length], place.Scale);
-        return place.Length;
+        kept = Samples.Slice(place.Offset, place.Length);
+        scale = place.Scale;
+        return true;
     }
 
     /// <summary>Keeps a note just made under its key, unless it is too long for the ring.</summary>
