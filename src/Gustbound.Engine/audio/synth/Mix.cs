@@ -115,14 +115,30 @@ public static class Mix
     public static void SoftLimit(Span<float> buffer, float knee, float ceiling)
     {
         float room = ceiling - knee;
-        for (int i = 0; i < buffer.Length; i++)
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
         {
-            float x = buffer[i];
-            float a = Math.Abs(x);
-            if (a <= knee) continue;
-            float bent = knee + room * (float)SynthMath.Tanh((a - knee) / room);
-            buffer[i] = Math.Sign(x) * bent;
+            // Most samples lie under the knee and are left as they are: a whole vector of them is passed over at once,
+            // and only a vector with a sample above the knee is bent, one sample at a time as below.
+            var under = new Vector<float>(knee);
+            var whole = MemoryMarshal.Cast<float, Vector<float>>(buffer);
+            for (int v = 0; v < whole.Length; v++)
+            {
+                if (Vector.LessThanOrEqualAll(Vector.Abs(whole[v]), under)) continue;
+                for (int k = v * Vector<float>.Count, end = k + Vector<float>.Count; k < end; k++) buffer[k] = Bend(buffer[k], knee, room);
+            }
+            i = whole.Length * Vector<float>.Count;
         }
+        for (; i < buffer.Length; i++) buffer[i] = Bend(buffer[i], knee, room);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Bend(float x, float knee, float room)
+    {
+        float a = Math.Abs(x);
+        if (a <= knee) return x;
+        float bent = knee + room * (float)SynthMath.Tanh((a - knee) / room);
+        return Math.Sign(x) * bent;
     }
 
     /// <summary>Multiplies the buffer by an envelope evaluated at each sample's time.</summary>
