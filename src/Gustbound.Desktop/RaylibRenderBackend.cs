@@ -19,9 +19,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private const int StartVertices = 3 * 8192;
 
-    private readonly VertexList<Vertex2D> shapes = new(StartVertices);
-    private readonly VertexList<GlyphVertex> glyphs = new(StartVertices);
-    private readonly List<DrawCommand> commands = new(64);
+    private readonly DrawList frame = new(StartVertices);
     private readonly GlVertexStream shapeStream;
     private readonly GlVertexStream glyphStream;
     private readonly Shader shapeShader;
@@ -132,8 +130,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         int count = vertices.Length - vertices.Length % 3;
         if (count == 0) return;
         EnsureFrame();
-        int first = shapes.Count;
-        shapes.Add(vertices[..count]);
+        int first = frame.Shapes.Count;
+        frame.Shapes.Add(vertices[..count]);
         // Large runs of wholly opaque triangles (a sky, a hill, a panel's face) are drawn without blending:
         // the rasteriser then writes without reading back, and drops what an opaque triangle covers of a
         // whole tile. Small ones stay with their neighbours, where a draw of their own would cost more.
@@ -228,8 +226,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
         EnsureFrame();
-        Record(glyphsKind: true, opaque: false, glyphs.Count, count);
-        glyphs.Add(vertices[..count]);
+        Record(glyphsKind: true, opaque: false, frame.Glyphs.Count, count);
+        frame.Glyphs.Add(vertices[..count]);
     }
 
     public void SetClip(Rect? pixels)
@@ -252,10 +250,21 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public bool DiscardFrameSoFar()
     {
         // The clear at the frame's start stays; only what was gathered since goes.
-        commands.Clear();
-        shapes.Clear();
-        glyphs.Clear();
+        frame.Clear();
         blendedPixels = opaquePixels = 0;
+        return true;
+    }
+
+    public bool HideUnder(Rect pixels)
+    {
+        var area = pixels.Intersect(new Rect(0, 0, Width, Height));
+        if (area.Width <= 0f || area.Height <= 0f) return true;
+        var (blended, opaque) = frame.HideInside(area);
+        if (CountPixels)
+        {
+            blendedPixels -= blended;
+            opaquePixels -= opaque;
+        }
         return true;
     }
 
@@ -291,28 +300,15 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (!frameOpen) BeginFrame(Color.Black);
     }
 
-    private void Record(bool glyphsKind, bool opaque, int first, int count)
-    {
-        var list = CollectionsMarshal.AsSpan(commands);
-        if (list.Length > 0)
-        {
-            ref var last = ref list[^1];
-            if (last.SameStateAs(glyphsKind, opaque, clipX, clipY, clipWidth, clipHeight) && last.First + last.Count == first)
-            {
-                last.Count += count;
-                return;
-            }
-        }
-        commands.Add(new DrawCommand
-        {
-            Glyphs = glyphsKind, Opaque = opaque, First = first, Count = count,
-            ClipX = clipX, ClipY = clipY, ClipWidth = clipWidth, ClipHeight = clipHeight,
-        });
-    }
+    private void Record(bool glyphsKind, bool opaque, int first, int count) =>
+        frame.Record(glyphsKind, opaque, first, count, clipX, clipY, clipWidth, clipHeight);
 
     // Everything gathered so far goes up in one upload per kind, then each command draws its range.
     private void Flush()
     {
+        var commands = frame.Commands;
+        var shapes = frame.Shapes;
+        var glyphs = frame.Glyphs;
         if (commands.Count == 0) return;
         long flushStart = System.Diagnostics.Stopwatch.GetTimestamp();
         shapeStream.NextFrame();
@@ -350,9 +346,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         if (scissor) Rlgl.DisableScissorTest();
         if (!blending) Rlgl.EnableColorBlend();
-        commands.Clear();
-        shapes.Clear();
-        glyphs.Clear();
+        frame.Clear();
         submitTicks += System.Diagnostics.Stopwatch.GetTimestamp() - flushStart;
     }
 

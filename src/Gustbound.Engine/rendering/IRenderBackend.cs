@@ -37,5 +37,12 @@ public interface IRenderBackend
     /// </summary>
     bool DiscardFrameSoFar() => false;
 
+    /// <summary>
+    /// Says that an opaque shape covering <paramref name="pixels"/> (window pixels, the clip already
+    /// applied) comes next, so whatever drawn so far lies wholly inside that rectangle will not show; a
+    /// device that gathers the frame before drawing may leave it out. True when the device did so.
+    /// </summary>
+    bool HideUnder(Rect pixels) => false;
+
     void EndFrame();
 }

@@ -360,6 +360,7 @@ public sealed class Painter : IPainter
             vertexCount = glyphCount = 0;
             feather = false;
         }
+        else HideUnder(a, d, 0f, c);
         if (feather)
         {
             Span<Vector2> rim = [a, b, d, e];
@@ -378,6 +379,34 @@ public sealed class Painter : IPainter
         var min = Vector2.Min(a, d);
         var max = Vector2.Max(a, d);
         return min.X <= 0f && min.Y <= 0f && max.X >= backend.Width && max.Y >= backend.Height;
+    }
+
+    /// <summary>
+    /// An opaque upright fill at least this many pixels in area tells the device what it covers, so what
+    /// lies wholly under a card or a panel need not be drawn; a smaller one would cost more to check than
+    /// it could save.
+    /// </summary>
+    public const float MinHidingPixels = 160f * 160f;
+
+    // Beyond the fringe's inner half pixel and the curve tolerance, a pixel more: what is left out must
+    // lie where the cover is wholly opaque, whichever way its edge pixels fall.
+    private const float HidingInset = 0.5f + Tessellation.Tolerance + 1f;
+
+    // Tells the device what an opaque, upright fill between the opposite corners a and d (window pixels)
+    // hides, its sides moved in by cornerInset pixels more where rounded corners leave its box.
+    private void HideUnder(Vector2 a, Vector2 d, float cornerInset, uint color)
+    {
+        if (color >> 24 != 255 || transform.M12 != 0f || transform.M21 != 0f) return;
+        float inset = HidingInset + cornerInset;
+        var min = Vector2.Min(a, d) + new Vector2(inset);
+        var max = Vector2.Max(a, d) - new Vector2(inset);
+        if (!(max.X > min.X && max.Y > min.Y)) return;
+        var area = Rect.FromMinMax(min, max);
+        if (clipDepth > 0) area = area.Intersect(clipStack[clipDepth - 1]);
+        if (area.Width * area.Height < MinHidingPixels || !backend.HideUnder(area)) return;
+        // What is still waiting here goes the same way as what the device already holds.
+        vertexCount = CoveredTriangles.RemoveInside(vertices.AsSpan(0, vertexCount), area, out _);
+        glyphCount = CoveredTriangles.RemoveInside(glyphs.AsSpan(0, glyphCount), area, out _);
     }
 
     public void FillRectGradient(Rect rect, Color colorAtMin, Color colorAtMax)
@@ -421,6 +450,9 @@ public sealed class Painter : IPainter
         EnsureScratch(n + 1);
         RoundedRim(rect, r, perCorner, pixels);
         if (feather) fringe.Rim(pixels.AsSpan(0, n), c, 1f);
+        // Of a rounded corner, the square inside it reaching to the arc at 45 degrees is covered.
+        HideUnder(Vector2.Transform(rect.Min, transform), Vector2.Transform(rect.Max, transform),
+            r * (1f - MathF.Sqrt(0.5f)) * MathF.Max(MathF.Abs(transform.M11), MathF.Abs(transform.M22)), c);
         var mid = Vector2.Transform(rect.Center, transform);
         for (int i = 0; i < n; i++) AddPixelTriangle(mid, pixels[i], pixels[i + 1 == n ? 0 : i + 1], c);
     }
