@@ -53,6 +53,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         [
             new(Raylib.GetShaderLocationAttrib(shapeShader, "vertexPosition"), 2, Rlgl.FLOAT, false, 0),
             new(Raylib.GetShaderLocationAttrib(shapeShader, "vertexColor"), 4, Rlgl.UNSIGNED_BYTE, true, 8),
+            new(Raylib.GetShaderLocationAttrib(shapeShader, "vertexEdge"), 2, Rlgl.FLOAT, false, 12),
         ]);
         glyphStream = new GlVertexStream(Marshal.SizeOf<GlyphVertex>(), StartVertices,
         [
@@ -73,6 +74,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     /// <summary>The window draws edges hard: the painter feathers them.</summary>
     public bool FeatherEdges => true;
+
+    /// <summary>The shape shader fades a stroke's sides by the distance each vertex carries: two triangles a segment, not six.</summary>
+    public bool DistanceEdges => true;
 
     /// <summary>Draw calls sent to the GPU in the last finished frame.</summary>
     public int LastFrameDrawCalls { get; private set; }
@@ -168,7 +172,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     // Two tiles of the software rasteriser: an opaque run smaller than that covers no tile it could clear.
     private const float MinOpaqueRunPixels = 2 * 64 * 64;
 
-    private static bool OpaqueTriangle(ReadOnlySpan<Vertex2D> v, int i) => (v[i].Color & v[i + 1].Color & v[i + 2].Color) >> 24 == 0xFFu;
+    // A stroke's triangle fading by distance is see-through at its sides, whatever its colour.
+    internal static bool OpaqueTriangle(ReadOnlySpan<Vertex2D> v, int i) =>
+        (v[i].Color & v[i + 1].Color & v[i + 2].Color) >> 24 == 0xFFu && v[i].Edge.Y == 0f && v[i + 1].Edge.Y == 0f && v[i + 2].Edge.Y == 0f;
 
     // The part of a triangle inside the window, in pixels: cut against each side in turn.
     private double ScreenPixels(ReadOnlySpan<Vertex2D> v, int i)

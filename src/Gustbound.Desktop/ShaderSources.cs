@@ -8,23 +8,30 @@ internal static class ShaderSources
         #version 330
         in vec2 vertexPosition;
         in vec4 vertexColor;
+        in vec2 vertexEdge;
         uniform mat4 mvp;
         out vec4 fragColor;
+        out vec2 edge;
         void main()
         {
             fragColor = vertexColor;
+            edge = vertexEdge;
             gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
         }
         """;
 
+    // A stroke's side fades over its last pixel by the distance across the line (edge.x) against its
+    // reach (edge.y); everything else carries a reach of 0 and keeps its alpha.
     public const string ShapeFragment =
         """
         #version 330
         in vec4 fragColor;
+        in vec2 edge;
         out vec4 finalColor;
         void main()
         {
-            finalColor = fragColor;
+            float cover = edge.y > 0.0 ? clamp(edge.y - abs(edge.x), 0.0, 1.0) : 1.0;
+            finalColor = vec4(fragColor.rgb, fragColor.a * cover);
         }
         """;
 

@@ -20,6 +20,13 @@ public interface IRenderBackend
     /// </summary>
     bool FeatherEdges => false;
 
+    /// <summary>
+    /// True when the device scales each pixel's alpha by its distance across a stroke, carried in
+    /// <see cref="Vertex2D.Edge"/>, so a feathered stroke's sides need no fringe triangles; read at the
+    /// start of every frame, and only while <see cref="FeatherEdges"/> holds.
+    /// </summary>
+    bool DistanceEdges => false;
+
     void BeginFrame(Color clear);
 
     /// <summary>A triangle list (every three vertices one triangle), either winding.</summary>
