@@ -23,6 +23,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly GlVertexStream shapeStream;
     private readonly GlVertexStream glyphStream;
     private readonly Shader shapeShader;
+    private readonly Shader solidShader;
+    private readonly int solidMvp;
+    private readonly bool solidShares;
     private readonly Shader glyphShader;
     private readonly int shapeMvp;
     private readonly int glyphMvp;
@@ -46,6 +49,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         shapeShader = Load(ShaderSources.ShapeVertex, ShaderSources.ShapeFragment, "shape");
         glyphShader = Load(ShaderSources.GlyphVertex, ShaderSources.GlyphFragment, "text");
         shapeMvp = Raylib.GetShaderLocation(shapeShader, "mvp");
+        solidShader = Load(ShaderSources.SolidVertex, ShaderSources.SolidFragment, "solid shape");
+        solidMvp = Raylib.GetShaderLocation(solidShader, "mvp");
+        // Both read the one vertex layout; should the driver place their inputs apart, the shape program draws all.
+        solidShares = Raylib.GetShaderLocationAttrib(solidShader, "vertexPosition") == Raylib.GetShaderLocationAttrib(shapeShader, "vertexPosition")
+            && Raylib.GetShaderLocationAttrib(solidShader, "vertexColor") == Raylib.GetShaderLocationAttrib(shapeShader, "vertexColor");
         glyphMvp = Raylib.GetShaderLocation(glyphShader, "mvp");
         Raylib.SetShaderValue(glyphShader, Raylib.GetShaderLocation(glyphShader, "atlas"), 0, ShaderUniformDataType.Int);
 
@@ -348,7 +356,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                 (sx, sy, sw, sh) = (c.ClipX, c.ClipY, c.ClipWidth, c.ClipHeight);
             }
             if (c.Glyphs) DrawText(c.First, c.Count);
-            else DrawShapes(c.First, c.Count);
+            else DrawShapes(c.First, c.Count, c.Opaque && solidShares);
         }
         if (scissor) Rlgl.DisableScissorTest();
         if (!blending) Rlgl.EnableColorBlend();
@@ -356,10 +364,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         submitTicks += System.Diagnostics.Stopwatch.GetTimestamp() - flushStart;
     }
 
-    private void DrawShapes(int first, int count)
+    private void DrawShapes(int first, int count, bool solid)
     {
-        Rlgl.EnableShader(shapeShader.Id);
-        Rlgl.SetUniformMatrix(shapeMvp, projection);
+        Rlgl.EnableShader(solid ? solidShader.Id : shapeShader.Id);
+        Rlgl.SetUniformMatrix(solid ? solidMvp : shapeMvp, projection);
         shapeStream.Draw(first, count);
         Rlgl.DisableShader();
         drawCalls++;
@@ -404,6 +412,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         glyphStream.Dispose();
         if (atlasTexture != 0) Rlgl.UnloadTexture(atlasTexture);
         Raylib.UnloadShader(shapeShader);
+        Raylib.UnloadShader(solidShader);
         Raylib.UnloadShader(glyphShader);
     }
 }

@@ -20,6 +20,33 @@ internal static class ShaderSources
         }
         """;
 
+    // Wholly opaque runs (skies, hills, panels: most of a frame's pixels) never fade by distance, and
+    // carry no distance across to the fragments: on a software renderer every varying costs per pixel.
+    public const string SolidVertex =
+        """
+        #version 330
+        in vec2 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
+        }
+        """;
+
+    public const string SolidFragment =
+        """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     // A stroke's side fades over its last pixel by the distance across the line (edge.x) against its
     // reach (edge.y); everything else carries a reach of 0 and keeps its alpha.
     public const string ShapeFragment =
