@@ -66,10 +66,13 @@ public class DistanceEdgeTests
         double ink = Ink(faded), expected = byHand ?? Ink(fringed);
         Assert.True(Math.Abs(ink - expected) <= 0.015 * expected + 3, $"{what}: {ink:0.0} px of ink, {expected:0.0} expected");
         // Pixel by pixel the two differ at most where a corner's ramp is shaped a little differently.
-        int worst = 0;
-        for (int i = 0; i < faded.Length; i += 4) worst = Math.Max(worst, Math.Abs(faded[i] - fringed[i]));
-        int at = 0; for (int i = 0; i < faded.Length; i += 4) if (Math.Abs(faded[i] - fringed[i]) == worst) { at = i / 4; break; }
-        Assert.True(worst <= 64, $"{what}: a pixel differs by {worst} at {at % W},{at / W}: {faded[at*4]} vs {fringed[at*4]}; ink {ink:0.0} fringed {Ink(fringed):0.0}");
+        int worst = 0, at = 0;
+        for (int i = 0; i < faded.Length; i += 4)
+        {
+            int off = Math.Abs(faded[i] - fringed[i]);
+            if (off > worst) (worst, at) = (off, i / 4);
+        }
+        Assert.True(worst <= 64, $"{what}: the pixel at {at % W},{at / W} differs by {worst}");
         Assert.True(frame.TriangleCount * 2 <= fringedFrame.TriangleCount, $"{what}: {frame.TriangleCount} triangles against {fringedFrame.TriangleCount}");
     }
 
