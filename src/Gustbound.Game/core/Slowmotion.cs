@@ -14,10 +14,14 @@ public class Slowmotion : Component
     [NonSerialized] private readonly RoutineSlots<SlowMotionPulse> pulses = new();
     [NonSerialized] private Func<SlowMotionPulse>? makePulse;
 
-    // Made as the character wakes, two for hits in quick succession, so that a run's first pulses allocate nothing.
+    /// <summary>How long a hard hit slows the clock, in seconds of real time.</summary>
+    public const float HardHitSeconds = 0.5f;
+
+    // Made as the character wakes, two for hits in quick succession, each with the hard hit's wait, so that
+    // a run's first pulses allocate nothing.
     protected override void Awake() => pulses.Reserve(this, makePulse ??= MakePulse, 2);
 
-    private SlowMotionPulse MakePulse() => new(this);
+    private SlowMotionPulse MakePulse() => new SlowMotionPulse(this).Lasting(HardHitSeconds);
 
     protected override void Start()
     {

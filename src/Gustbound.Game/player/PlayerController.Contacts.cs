@@ -105,7 +105,7 @@ public partial class PlayerController
         float m = collision.RelativeVelocity.Length();
         if (m >= 32f && PlayerState != PlayerState.Bouncing)
         {
-            slowmotionScript.StartSlowMotionInTime(0.25f, 0.5f);
+            slowmotionScript.StartSlowMotionInTime(0.25f, Slowmotion.HardHitSeconds);
             characterParticle.HeadImpactParticlePlay();
             playerAnim.SetSkin("M8");
             Sfx.Play(soundType.Character_Expression_Hurt);
