@@ -723,6 +723,17 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
             if (list.Capacity < host.PlannedFixtures) list.Capacity = host.PlannedFixtures;
         }
         live.EnsureCapacity(live.Count + ++preparedSinceStep);
+        RoomForNodes();
+    }
+
+    // Each node is queued, touched and moved at most once a step: room for all of them at once, every
+    // node having a collider or a body, so that a run's busiest step grows none of the three lists.
+    private void RoomForNodes()
+    {
+        int most = live.Capacity + rigid.Capacity;
+        dirty.EnsureCapacity(most);
+        touched.EnsureCapacity(most);
+        moved.EnsureCapacity(most);
     }
 
     /// <summary>Makes a sleeping rigid body's node and a package body kept aside for its first attach.</summary>
@@ -731,6 +742,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
         var n = NodeFor(rb.GameObject);
         if (n.Body == null) n.SpareBody ??= new Body();
         rigid.EnsureCapacity(rigid.Count + ++preparedSinceStep);
+        RoomForNodes();
     }
 
     // The package keeps a body's fixtures in a list with room for 32 that grows as they are added; a body
