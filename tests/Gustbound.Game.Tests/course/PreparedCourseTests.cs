@@ -56,7 +56,8 @@ public class PreparedCourseTests
         world.MeasureAllocations = true;
         course.Frames(1);
         int chunks = course.Generator.groundObjectList.Count;
-        // Past every copy's first lay and the course's busiest stretch; then three more times round the set.
+        // Past every copy's first lay, where the package still makes contacts for the bodies it takes in;
+        // then three more times round the set, the recent list holding every chunk.
         course.LayChunks(3 * chunks);
         var generator = course.Generator;
         int target = generator.spawnTime + 3 * chunks;
