@@ -23,15 +23,22 @@ public class MeetingAgainTests
     /// <summary>Runs frames until <paramref name="done"/>, and returns what they allocated besides the package's own steps.</summary>
     private static long GameBytesUntil(GameSession s, Func<bool> done, float seconds)
     {
+        bool reached = false;
+        long bytes = GameBytes(s, () => reached = s.Until(done, seconds));
+        Assert.True(reached, "the meeting did not come to its end");
+        Assert.Equal(GameState.Playing, GameManager.gameState);
+        return bytes;
+    }
+
+    /// <summary>What <paramref name="frames"/> allocated besides the package's own steps.</summary>
+    private static long GameBytes(GameSession s, Action frames)
+    {
         var world = PhysicsWorld2D.Of(s.Host);
         world.MeasureAllocations = true;
         long package = world.AllocatedInWorldStep;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        bool reached = s.Until(done, seconds);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before - (world.AllocatedInWorldStep - package);
-        Assert.True(reached, "the meeting did not come to its end");
-        Assert.Equal(GameState.Playing, GameManager.gameState);
-        return bytes;
+        frames();
+        return GC.GetAllocatedBytesForCurrentThread() - before - (world.AllocatedInWorldStep - package);
     }
 
     [Fact]
@@ -141,5 +148,65 @@ public class MeetingAgainTests
             if (meeting == 2) Assert.Equal(0, bytes);
         }
         Assert.Equal(2, CreatureSetup.Plays(s, soundType.SFX_ANGEL_BUFF));
+    }
+
+    [Fact]
+    public void TheCrazyBearMetAgainGrabsAimsAndThrowsWithoutAllocating()
+    {
+        using var s = CreatureSetup.Flying();
+        var at = RunSetup.HighAboveRoad + new Vector2(0f, -4f);
+        var bear = CreatureSetup.Build(GauTemplate.Build, at).GetComponent<Gau>()!;
+        var pc = s.Player;
+        pc.rb.GravityScale = 0f;
+        var tap = Touch.Middle(s);
+        Action aim = () =>
+        {
+            s.TapInAStep(tap);
+            s.TapInAStep(tap);
+        };
+        Func<bool> held = () => PlayerController.PlayerState == PlayerState.CrazyBear;
+        Func<bool> thrown = () => PlayerController.PlayerState == PlayerState.Normal && pc.Transform.Parent != bear.handPos;
+
+        for (int meeting = 1; meeting <= 2; meeting++)
+        {
+            // Laid again: the bear stands ready with its box on.
+            bear.GameObject.SetActive(false);
+            bear.GameObject.SetActive(true);
+            s.Place(at + new Vector2(0f, 1.5f), new Vector2(0f, -1f));
+            long bytes = GameBytesUntil(s, held, 1f);
+            s.Frames(2);
+            // The first tap fixes the angle, the second the power, and half a real second later it throws.
+            bytes += GameBytes(s, aim);
+            Assert.True(bear.Thrown);
+            bytes += GameBytesUntil(s, thrown, 1f);
+            Assert.True(pc.rb.Velocity.Length() > 1f, $"thrown at {pc.rb.Velocity}");
+            if (meeting == 2) Assert.Equal(0, bytes);
+        }
+        Assert.Equal(2, CreatureSetup.Plays(s, soundType.SFX_VOCAL_BEARTHROW));
+    }
+
+    [Fact]
+    public void ABirdMetAgainBurstsAndFadesWithoutAllocating()
+    {
+        using var s = PropStage.Flying();
+        var at = PropStage.InTheAir;
+        var bird = CreatureSetup.Build((parent, _) => BirdTemplate.Build(parent), at);
+        var circle = bird.GetComponent<CircleCollider2D>()!;
+        var picture = bird.GetComponent<Renderer>()!;
+        Func<bool> burst = () => !circle.Enabled;
+        Func<bool> faded = () => !picture.Enabled;
+
+        for (int meeting = 1; meeting <= 2; meeting++)
+        {
+            bird.SetActive(false);
+            bird.SetActive(true);
+            s.Frames(1);
+            Assert.True(circle.Enabled && picture.Enabled);
+            s.Place(at + new Vector2(0f, 1.5f), new Vector2(0f, -6f));
+            long bytes = GameBytesUntil(s, burst, 1f) + GameBytesUntil(s, faded, 2f);
+            Assert.Equal("Explode", bird.GetComponent<SkeletonAnimation>()!.AnimationName);
+            if (meeting == 2) Assert.Equal(0, bytes);
+        }
+        Assert.Equal(2, CreatureSetup.Plays(s, soundType.Ingame_Birdhit));
     }
 }
