@@ -68,6 +68,7 @@ public static class Program
             Breakdown.Print(name => Paths(root, cache, name), sessions, frames, simulation);
             if (runFrameOnly)
             {
+                PlayPropField(root, cache, sessions, frames);
                 var (w, _, st) = simulation.FrameUs;
                 goals.Add("whole frame / World.Step (undrawn runs)", Goals.F(w / Math.Max(1e-9, st), "0.00") + " x", "at most 1.5 x", w <= 1.5 * st);
                 goals.Print();
@@ -77,10 +78,7 @@ public static class Program
             for (int i = 0; i < sessions; i++) Session.Play(Paths(root, cache, "d" + i), seed: 100 + i, frames, draw: true, drawn);
             Console.WriteLine("whole frame drawn headless (the world and interface cut into feathered triangles, not rasterised):");
             drawn.Print();
-            var props = new Totals();
-            for (int i = 0; i < sessions; i++) Session.Play(Paths(root, cache, "p" + i), seed: 100 + i, frames, draw: false, props, PropField.Stage);
-            Console.WriteLine("simulation only, with every prop kind kept on screen and laid again every two seconds of a run:");
-            props.Print();
+            PlayPropField(root, cache, sessions, frames);
 
             var (whole, _, step) = simulation.FrameUs;
             goals.Add("whole frame / World.Step (undrawn runs)", Goals.F(whole / Math.Max(1e-9, step), "0.00") + " x", "at most 1.5 x", whole <= 1.5 * step);
@@ -107,6 +105,15 @@ public static class Program
         {
             try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
+    }
+
+    /// <summary>The undrawn sessions again with every prop kind and creature kept on screen, and their figures.</summary>
+    private static void PlayPropField(string root, string cache, int sessions, int frames)
+    {
+        var props = new Totals();
+        for (int i = 0; i < sessions; i++) Session.Play(Paths(root, cache, "p" + i), seed: 100 + i, frames, draw: false, props, PropField.Stage);
+        Console.WriteLine("simulation only, with every prop kind kept on screen and laid again every two seconds of a run:");
+        props.Print();
     }
 
     private static void Window(string root, string cache, Goals goals)
