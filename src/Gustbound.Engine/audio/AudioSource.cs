@@ -93,11 +93,8 @@ public sealed class AudioSource : Component
         v?.Play();
     }
 
-    /// <summary>
-    /// Makes the voice now instead of at the first play: done at load, so that a sound first heard in
-    /// the middle of a run allocates nothing then. A player with no clip or no device stays without one.
-    /// </summary>
-    public void PrepareVoice() => EnsureVoice();
+    /// <summary>Makes the device voice ahead (a sound table built at start), so that the clip's first play, perhaps in the middle of a run, allocates nothing.</summary>
+    public void ReadyVoice() => EnsureVoice();
 
     public void Stop() => voice?.Stop();
 

@@ -75,9 +75,6 @@ public class AudioManager : MonoSingleton<AudioManager>
     {
         soundDictionary = new Dictionary<soundType, AudioSource>();
         foreach (soundType id in CreationOrder) CreateSound(id, IsLooping(id));
-        // Every player's voice is made with the menu: a sound first heard in the middle of a run (a
-        // star, a goal's fanfare) then allocates nothing.
-        foreach (var player in soundDictionary.Values) player.PrepareVoice();
         Play(soundType.Menu_Loop);
         if (PlayerSettings.HasKey(MusicVolumeKey) && PlayerSettings.HasKey(EffectsVolumeKey))
         {
@@ -104,6 +101,8 @@ public class AudioManager : MonoSingleton<AudioManager>
         var player = new GameObject(name, parent).AddComponent<AudioSource>();
         player.Clip = clip;
         player.Loop = isLoop;
+        // Most sounds are first heard in a run, where making their voice would be garbage.
+        player.ReadyVoice();
         soundDictionary[soundType] = player;
     }
 

@@ -58,12 +58,4 @@ public sealed class RoutineSlots<T> where T : class, IEnumerator
         taken = -1;
         return run;
     }
-
-    /// <summary>Makes the first routine object ahead without a handle (a copy readied at load), so that its first use allocates nothing either.</summary>
-    public void Reserve(Func<T> make)
-    {
-        if (routines.Count > 0) return;
-        routines.Add(make());
-        runs.Add(null);
-    }
 }
