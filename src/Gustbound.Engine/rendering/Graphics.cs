@@ -24,11 +24,6 @@ public sealed class Graphics
 
     private static readonly ConditionalWeakTable<GameHost, Graphics> All = new();
 
-    // The host asked about last: nearly every ask is for the one host that runs, and the table's
-    // lookup costs more than the rest of a main-camera read. One reference, so a read on another
-    // thread sees either the old pair or the new one, never half of each.
-    private static Graphics? lastAsked;
-
     private BeginFramePass? beginPass;
     private EndFramePass? endPass;
     private Camera? cachedMain;
@@ -44,11 +39,9 @@ public sealed class Graphics
     public static Graphics Of(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        var last = lastAsked;
-        if (last != null && last.Host == host) return last;
-        last = All.GetValue(host, static h => new Graphics(h));
-        lastAsked = last;
-        return last;
+        // Kept on the host as well: the table's lookup cost more than the rest of a main-camera read,
+        // which several components make every frame.
+        return host.graphicsSide ??= All.GetValue(host, static h => new Graphics(h));
     }
 
     /// <summary>The drawing side of the current host.</summary>
