@@ -69,7 +69,7 @@ public static class Program
             simulation.Print();
             if (propFieldOnly)
             {
-                var field = PropFieldSessions(root, cache, sessions, frames);
+                var field = PlayPropField(root, cache, sessions, frames);
                 var (fw, _, fs) = field.FrameUs;
                 var (uw, _, us) = simulation.FrameUs;
                 goals.Add("whole frame / World.Step (undrawn runs)", Goals.F(uw / Math.Max(1e-9, us), "0.00") + " x", "at most 1.5 x", uw <= 1.5 * us);
@@ -80,6 +80,7 @@ public static class Program
             Breakdown.Print(name => Paths(root, cache, name), sessions, frames, simulation);
             if (runFrameOnly)
             {
+                PlayPropField(root, cache, sessions, frames);
                 var (w, _, st) = simulation.FrameUs;
                 goals.Add("whole frame / World.Step (undrawn runs)", Goals.F(w / Math.Max(1e-9, st), "0.00") + " x", "at most 1.5 x", w <= 1.5 * st);
                 goals.Print();
@@ -89,7 +90,7 @@ public static class Program
             for (int i = 0; i < sessions; i++) Session.Play(Paths(root, cache, "d" + i), seed: 100 + i, frames, draw: true, drawn);
             Console.WriteLine("whole frame drawn headless (the world and interface cut into feathered triangles, not rasterised):");
             drawn.Print();
-            var props = PropFieldSessions(root, cache, sessions, frames);
+            PlayPropField(root, cache, sessions, frames);
 
             var (whole, _, step) = simulation.FrameUs;
             goals.Add("whole frame / World.Step (undrawn runs)", Goals.F(whole / Math.Max(1e-9, step), "0.00") + " x", "at most 1.5 x", whole <= 1.5 * step);
@@ -118,7 +119,8 @@ public static class Program
         }
     }
 
-    private static Totals PropFieldSessions(string root, string cache, int sessions, int frames)
+    /// <summary>The undrawn sessions again with every prop kind and creature kept on screen, and their figures.</summary>
+    private static Totals PlayPropField(string root, string cache, int sessions, int frames)
     {
         var props = new Totals();
         for (int i = 0; i < sessions; i++) Session.Play(Paths(root, cache, "p" + i), seed: 100 + i, frames, draw: false, props, PropField.Stage);

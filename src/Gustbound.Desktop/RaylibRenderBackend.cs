@@ -19,12 +19,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private const int StartVertices = 3 * 8192;
 
-    private readonly VertexList<Vertex2D> shapes = new(StartVertices);
-    private readonly VertexList<GlyphVertex> glyphs = new(StartVertices);
-    private readonly List<DrawCommand> commands = new(64);
+    private readonly DrawList frame = new(StartVertices);
     private readonly GlVertexStream shapeStream;
     private readonly GlVertexStream glyphStream;
     private readonly Shader shapeShader;
+    private readonly Shader solidShader;
+    private readonly int solidMvp;
+    private readonly bool solidShares;
     private readonly Shader glyphShader;
     private readonly int shapeMvp;
     private readonly int glyphMvp;
@@ -48,6 +49,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         shapeShader = Load(ShaderSources.ShapeVertex, ShaderSources.ShapeFragment, "shape");
         glyphShader = Load(ShaderSources.GlyphVertex, ShaderSources.GlyphFragment, "text");
         shapeMvp = Raylib.GetShaderLocation(shapeShader, "mvp");
+        solidShader = Load(ShaderSources.SolidVertex, ShaderSources.SolidFragment, "solid shape");
+        solidMvp = Raylib.GetShaderLocation(solidShader, "mvp");
+        // Both read the one vertex layout; should the driver place their inputs apart, the shape program draws all.
+        solidShares = Raylib.GetShaderLocationAttrib(solidShader, "vertexPosition") == Raylib.GetShaderLocationAttrib(shapeShader, "vertexPosition")
+            && Raylib.GetShaderLocationAttrib(solidShader, "vertexColor") == Raylib.GetShaderLocationAttrib(shapeShader, "vertexColor");
         glyphMvp = Raylib.GetShaderLocation(glyphShader, "mvp");
         Raylib.SetShaderValue(glyphShader, Raylib.GetShaderLocation(glyphShader, "atlas"), 0, ShaderUniformDataType.Int);
 
@@ -55,6 +61,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         [
             new(Raylib.GetShaderLocationAttrib(shapeShader, "vertexPosition"), 2, Rlgl.FLOAT, false, 0),
             new(Raylib.GetShaderLocationAttrib(shapeShader, "vertexColor"), 4, Rlgl.UNSIGNED_BYTE, true, 8),
+            new(Raylib.GetShaderLocationAttrib(shapeShader, "vertexEdge"), 2, Rlgl.FLOAT, false, 12),
         ]);
         glyphStream = new GlVertexStream(Marshal.SizeOf<GlyphVertex>(), StartVertices,
         [
@@ -75,6 +82,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     /// <summary>The window draws edges hard: the painter feathers them.</summary>
     public bool FeatherEdges => true;
+
+    /// <summary>The shape shader fades a stroke's sides by the distance each vertex carries: two triangles a segment, not six.</summary>
+    public bool DistanceEdges => true;
 
     /// <summary>Draw calls sent to the GPU in the last finished frame.</summary>
     public int LastFrameDrawCalls { get; private set; }
@@ -132,8 +142,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         int count = vertices.Length - vertices.Length % 3;
         if (count == 0) return;
         EnsureFrame();
-        int first = shapes.Count;
-        shapes.Add(vertices[..count]);
+        int first = frame.Shapes.Count;
+        frame.Shapes.Add(vertices[..count]);
         // Large runs of wholly opaque triangles (a sky, a hill, a panel's face) are drawn without blending:
         // the rasteriser then writes without reading back, and drops what an opaque triangle covers of a
         // whole tile. Small ones stay with their neighbours, where a draw of their own would cost more.
@@ -170,7 +180,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     // Two tiles of the software rasteriser: an opaque run smaller than that covers no tile it could clear.
     private const float MinOpaqueRunPixels = 2 * 64 * 64;
 
-    private static bool OpaqueTriangle(ReadOnlySpan<Vertex2D> v, int i) => (v[i].Color & v[i + 1].Color & v[i + 2].Color) >> 24 == 0xFFu;
+    // A stroke's triangle fading by distance is see-through at its sides, whatever its colour.
+    internal static bool OpaqueTriangle(ReadOnlySpan<Vertex2D> v, int i) =>
+        (v[i].Color & v[i + 1].Color & v[i + 2].Color) >> 24 == 0xFFu && v[i].Edge.Y == 0f && v[i + 1].Edge.Y == 0f && v[i + 2].Edge.Y == 0f;
 
     // The part of a triangle inside the window, in pixels: cut against each side in turn.
     private double ScreenPixels(ReadOnlySpan<Vertex2D> v, int i)
@@ -228,8 +240,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
         EnsureFrame();
-        Record(glyphsKind: true, opaque: false, glyphs.Count, count);
-        glyphs.Add(vertices[..count]);
+        Record(glyphsKind: true, opaque: false, frame.Glyphs.Count, count);
+        frame.Glyphs.Add(vertices[..count]);
     }
 
     public void SetClip(Rect? pixels)
@@ -252,10 +264,21 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public bool DiscardFrameSoFar()
     {
         // The clear at the frame's start stays; only what was gathered since goes.
-        commands.Clear();
-        shapes.Clear();
-        glyphs.Clear();
+        frame.Clear();
         blendedPixels = opaquePixels = 0;
+        return true;
+    }
+
+    public bool HideUnder(Rect pixels)
+    {
+        var area = pixels.Intersect(new Rect(0, 0, Width, Height));
+        if (area.Width <= 0f || area.Height <= 0f) return true;
+        var (blended, opaque) = frame.HideInside(area);
+        if (CountPixels)
+        {
+            blendedPixels -= blended;
+            opaquePixels -= opaque;
+        }
         return true;
     }
 
@@ -291,28 +314,15 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (!frameOpen) BeginFrame(Color.Black);
     }
 
-    private void Record(bool glyphsKind, bool opaque, int first, int count)
-    {
-        var list = CollectionsMarshal.AsSpan(commands);
-        if (list.Length > 0)
-        {
-            ref var last = ref list[^1];
-            if (last.SameStateAs(glyphsKind, opaque, clipX, clipY, clipWidth, clipHeight) && last.First + last.Count == first)
-            {
-                last.Count += count;
-                return;
-            }
-        }
-        commands.Add(new DrawCommand
-        {
-            Glyphs = glyphsKind, Opaque = opaque, First = first, Count = count,
-            ClipX = clipX, ClipY = clipY, ClipWidth = clipWidth, ClipHeight = clipHeight,
-        });
-    }
+    private void Record(bool glyphsKind, bool opaque, int first, int count) =>
+        frame.Record(glyphsKind, opaque, first, count, clipX, clipY, clipWidth, clipHeight);
 
     // Everything gathered so far goes up in one upload per kind, then each command draws its range.
     private void Flush()
     {
+        var commands = frame.Commands;
+        var shapes = frame.Shapes;
+        var glyphs = frame.Glyphs;
         if (commands.Count == 0) return;
         long flushStart = System.Diagnostics.Stopwatch.GetTimestamp();
         shapeStream.NextFrame();
@@ -346,20 +356,18 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                 (sx, sy, sw, sh) = (c.ClipX, c.ClipY, c.ClipWidth, c.ClipHeight);
             }
             if (c.Glyphs) DrawText(c.First, c.Count);
-            else DrawShapes(c.First, c.Count);
+            else DrawShapes(c.First, c.Count, c.Opaque && solidShares);
         }
         if (scissor) Rlgl.DisableScissorTest();
         if (!blending) Rlgl.EnableColorBlend();
-        commands.Clear();
-        shapes.Clear();
-        glyphs.Clear();
+        frame.Clear();
         submitTicks += System.Diagnostics.Stopwatch.GetTimestamp() - flushStart;
     }
 
-    private void DrawShapes(int first, int count)
+    private void DrawShapes(int first, int count, bool solid)
     {
-        Rlgl.EnableShader(shapeShader.Id);
-        Rlgl.SetUniformMatrix(shapeMvp, projection);
+        Rlgl.EnableShader(solid ? solidShader.Id : shapeShader.Id);
+        Rlgl.SetUniformMatrix(solid ? solidMvp : shapeMvp, projection);
         shapeStream.Draw(first, count);
         Rlgl.DisableShader();
         drawCalls++;
@@ -404,6 +412,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         glyphStream.Dispose();
         if (atlasTexture != 0) Rlgl.UnloadTexture(atlasTexture);
         Raylib.UnloadShader(shapeShader);
+        Raylib.UnloadShader(solidShader);
         Raylib.UnloadShader(glyphShader);
     }
 }

@@ -8,6 +8,25 @@ internal static class ShaderSources
         #version 330
         in vec2 vertexPosition;
         in vec4 vertexColor;
+        in vec2 vertexEdge;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        out vec2 edge;
+        void main()
+        {
+            fragColor = vertexColor;
+            edge = vertexEdge;
+            gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
+        }
+        """;
+
+    // Wholly opaque runs (skies, hills, panels: most of a frame's pixels) never fade by distance, and
+    // carry no distance across to the fragments: on a software renderer every varying costs per pixel.
+    public const string SolidVertex =
+        """
+        #version 330
+        in vec2 vertexPosition;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         out vec4 fragColor;
         void main()
@@ -17,7 +36,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string ShapeFragment =
+    public const string SolidFragment =
         """
         #version 330
         in vec4 fragColor;
@@ -25,6 +44,21 @@ internal static class ShaderSources
         void main()
         {
             finalColor = fragColor;
+        }
+        """;
+
+    // A stroke's side fades over its last pixel by the distance across the line (edge.x) against its
+    // reach (edge.y); everything else carries a reach of 0 and keeps its alpha.
+    public const string ShapeFragment =
+        """
+        #version 330
+        in vec4 fragColor;
+        in vec2 edge;
+        out vec4 finalColor;
+        void main()
+        {
+            float cover = edge.y > 0.0 ? clamp(edge.y - abs(edge.x), 0.0, 1.0) : 1.0;
+            finalColor = vec4(fragColor.rgb, fragColor.a * cover);
         }
         """;
 

@@ -19,4 +19,7 @@ internal sealed class VertexList<T> where T : unmanaged
     }
 
     public void Clear() => Count = 0;
+
+    /// <summary>Keeps only the first <paramref name="count"/> vertices.</summary>
+    public void Truncate(int count) => Count = Math.Clamp(count, 0, Count);
 }

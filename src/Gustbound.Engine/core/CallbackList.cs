@@ -36,6 +36,38 @@ internal sealed class CallbackList
         holes++;
     }
 
+    /// <summary>
+    /// Calls <typeparamref name="TCall"/> on every live component listed, in order; a failure is reported and
+    /// the walk goes on. Components destroyed by a callback leave holes that are skipped, and the walk reads the
+    /// list afresh at every step, as an indexed walk over it always did.
+    /// </summary>
+    public void Run<TCall>(GameHost host, FrameProfile? timing) where TCall : struct, IFrameCallback
+    {
+        if (timing is { ByComponentType: true })
+        {
+            RunTimed<TCall>(host, timing);
+            return;
+        }
+        for (int i = 0; i < items.Count; i++)
+        {
+            var c = items[i];
+            if (c == null || !c.live) continue;
+            try { TCall.Invoke(c); } catch (Exception e) { host.Fail(c, TCall.Name, e); }
+        }
+    }
+
+    private void RunTimed<TCall>(GameHost host, FrameProfile timing) where TCall : struct, IFrameCallback
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            var c = items[i];
+            if (c == null || !c.live) continue;
+            long called = System.Diagnostics.Stopwatch.GetTimestamp();
+            try { TCall.Invoke(c); } catch (Exception e) { host.Fail(c, TCall.Name, e); }
+            timing.LapCallback(c.GetType(), TCall.Timing, called);
+        }
+    }
+
     /// <summary>Drops removed entries; done between passes, never during one.</summary>
     public void Compact()
     {

@@ -196,28 +196,14 @@ public sealed class GameHost : IDisposable
         RunPendingStarts();
         if (profile != null) lap = profile.Lap(FramePhase.Starts, lap);
         bool byType = profile is { ByComponentType: true };
-        for (int i = 0; i < updates.Count; i++)
-        {
-            var c = updates[i];
-            if (c == null || !c.live) continue;
-            long called = byType ? Stopwatch.GetTimestamp() : 0;
-            try { c.InvokeUpdate(); } catch (Exception e) { Fail(c, "Update", e); }
-            if (byType) profile!.LapCallback(c.GetType(), FrameProfile.Callback.Update, called);
-        }
+        updates.Run<FrameCallbacks.Update>(this, profile);
         updates.Compact();
         if (profile != null) lap = profile.Lap(FramePhase.Updates, lap);
         Routines.ResumeFrame();
         FlushDestroyed();
         if (profile != null) lap = profile.Lap(FramePhase.Routines, lap);
         // 6. late updates
-        for (int i = 0; i < lateUpdates.Count; i++)
-        {
-            var c = lateUpdates[i];
-            if (c == null || !c.live) continue;
-            long called = byType ? Stopwatch.GetTimestamp() : 0;
-            try { c.InvokeLateUpdate(); } catch (Exception e) { Fail(c, "LateUpdate", e); }
-            if (byType) profile!.LapCallback(c.GetType(), FrameProfile.Callback.LateUpdate, called);
-        }
+        lateUpdates.Run<FrameCallbacks.Late>(this, profile);
         lateUpdates.Compact();
         FlushDestroyed();
         if (profile != null) lap = profile.Lap(FramePhase.LateUpdates, lap);
@@ -257,7 +243,6 @@ public sealed class GameHost : IDisposable
         int steps = 0;
         var clock = Clock;
         float fdt = clock.FixedDeltaTime;
-        bool byType = profile is { ByComponentType: true };
         if (clock.TimeScale > 0 && fdt > 0)
         {
             while (clock.FixedTimeExact + fdt <= clock.TimeExact + 1e-7)
@@ -275,14 +260,7 @@ public sealed class GameHost : IDisposable
                 clock.FixedTimeExact += fdt;
                 try
                 {
-                    for (int i = 0; i < fixedUpdates.Count; i++)
-                    {
-                        var c = fixedUpdates[i];
-                        if (c == null || !c.live) continue;
-                        long called = byType ? Stopwatch.GetTimestamp() : 0;
-                        try { c.InvokeFixedUpdate(); } catch (Exception e) { Fail(c, "FixedUpdate", e); }
-                        if (byType) profile!.LapCallback(c.GetType(), FrameProfile.Callback.FixedUpdate, called);
-                    }
+                    fixedUpdates.Run<FrameCallbacks.Fixed>(this, profile);
                     fixedUpdates.Compact();
                     if (profile != null) profile.Lap(FramePhase.FixedUpdates, lap);
                     // The physics system times its own parts into the profile.

@@ -132,7 +132,11 @@ public sealed class GameObject
         c.typeInfo = ComponentTypeInfo.For(c.GetType());
         c.creationId = Host!.NextId();
         components.Add(c);
+        int heard = contactCallbacks;
         contactCallbacks |= c.typeInfo.ContactMask;
+        // Trigger pairs at rest that nobody heard are no longer reported; a new listener must hear them.
+        if ((contactCallbacks & ~heard & ComponentTypeInfo.ContactBit(true, (int)Physics.ContactPhase.Stay)) != 0 && Host.Physics is Physics.PhysicsWorld2D world)
+            world.Tracker.WakeAll();
         Host.RegisterComponent(c);
         if (wake) Host.OnComponentAdded(c);
     }

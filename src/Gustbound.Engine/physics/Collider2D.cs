@@ -26,6 +26,8 @@ public abstract class Collider2D : Component
     [NonSerialized] internal bool shapeDirty;
     [NonSerialized] internal int id;
     [NonSerialized] internal int liveIndex = -1;
+    // Pairs of this collider put aside at rest by the contact tracker.
+    [NonSerialized] internal int restingPairs;
     [NonSerialized] internal PhysicsMaterial2D? registeredMaterial;
     [NonSerialized] internal int materialIndex = -1;
 

@@ -17,6 +17,9 @@ namespace Gustbound.Engine.Physics;
 /// At the end of every step the records are read (the package has no stay of its own); because a
 /// pair is judged only at step ends, contacts that end and begin again between two step ends (a
 /// fixture swapped, a body retyped) cause no end-then-begin while the colliders still touch.
+/// A trigger pair of two bodies at rest whose stay nobody hears (a prop lying on the ground) is put
+/// aside: it is neither judged nor reported each step, and comes back, in its place among the pairs,
+/// when a body under either collider moves or changes, a collider leaves, or a listener arrives.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -27,6 +30,10 @@ internal sealed class ContactTracker
     private readonly List<PairRecord> records = new(PairRoom);
     private readonly Stack<PairRecord> pool = new(PairRoom);
     private readonly List<ContactEvent> events = new(PairRoom);
+    // Resting pairs nobody hears, and those woken since the last step (merged back in creation order).
+    private readonly List<PairRecord> resting = new(PairRoom);
+    private readonly List<PairRecord> woken = new(PairRoom);
+    private long nextSequence;
     private readonly QueryReportFixtureDelegate triggerQuery;
     private World world = null!;
     private int stamp;
@@ -41,7 +48,10 @@ internal sealed class ContactTracker
 
     public List<ContactEvent> Events => events;
 
-    public int PairCount => records.Count;
+    public int PairCount => records.Count + resting.Count + woken.Count;
+
+    /// <summary>Pairs put aside at rest (for tests).</summary>
+    internal int RestingCount => resting.Count;
 
     /// <summary>The package found two solid fixtures touching; inside its step, before the solver has pushed them apart.</summary>
     public bool OnBeginContact(Contact contact)
@@ -85,6 +95,8 @@ internal sealed class ContactTracker
         world = aetherWorld;
         movedStamp = stampOfMoved;
         stamp++;
+        for (int i = 0; i < moved.Count; i++) WakeRiders(moved[i]);
+        if (woken.Count > 0) MergeWoken();
         for (int i = 0; i < moved.Count; i++)
         {
             var n = moved[i];
@@ -146,6 +158,7 @@ internal sealed class ContactTracker
         rec.SelfStamp = 0;
         rec.IsNew = true;
         rec.RelativeVelocity = Vector2.Zero;
+        rec.Sequence = ++nextSequence;
         byKey.Add(key, rec);
         records.Add(rec);
         return rec;
@@ -169,10 +182,84 @@ internal sealed class ContactTracker
                 pool.Push(r);
                 continue;
             }
+            if (r.Trigger && !r.IsNew && r.SelfStamp != stamp && !HearsStay(r.A) && !HearsStay(r.B))
+            {
+                // Kept by rest alone and its stay goes to nobody: it waits aside until a side moves.
+                r.A.restingPairs++;
+                r.B.restingPairs++;
+                resting.Add(r);
+                continue;
+            }
             events.Add(new ContactEvent(r.IsNew ? ContactPhase.Enter : ContactPhase.Stay, r));
             r.IsNew = false;
             records[w++] = r;
         }
         if (w < records.Count) records.RemoveRange(w, records.Count - w);
     }
+
+    /// <summary>Whether a trigger stay of this collider would reach any component (see <see cref="ContactDispatcher"/>).</summary>
+    private static bool HearsStay(Collider2D c)
+    {
+        int bit = ComponentTypeInfo.ContactBit(true, (int)ContactPhase.Stay);
+        var obj = c.owner;
+        if (obj == null || (obj.contactCallbacks & bit) != 0) return true;
+        var rbOwner = c.node?.Host?.Rigidbody?.owner;
+        return rbOwner != null && rbOwner != obj && (rbOwner.contactCallbacks & bit) != 0;
+    }
+
+    /// <summary>The body under these colliders moved or changed: their resting pairs are judged again from this step.</summary>
+    private void WakeRiders(PhysicsNode n)
+    {
+        var riders = n.Riders;
+        for (int r = 0; r < riders.Count; r++)
+        {
+            var colliders = riders[r].Colliders;
+            for (int k = 0; k < colliders.Count; k++)
+                if (colliders[k].restingPairs > 0) Wake(colliders[k]);
+        }
+    }
+
+    /// <summary>Brings back the collider's resting pairs (it moved, changed or leaves the world).</summary>
+    public void Wake(Collider2D c)
+    {
+        for (int i = resting.Count - 1; i >= 0 && c.restingPairs > 0; i--)
+        {
+            var r = resting[i];
+            if (r.A != c && r.B != c) continue;
+            resting[i] = resting[^1];
+            resting.RemoveAt(resting.Count - 1);
+            r.A.restingPairs--;
+            r.B.restingPairs--;
+            woken.Add(r);
+        }
+    }
+
+    /// <summary>Brings back every resting pair: a component that hears stays has arrived somewhere.</summary>
+    public void WakeAll()
+    {
+        for (int i = 0; i < resting.Count; i++)
+        {
+            var r = resting[i];
+            r.A.restingPairs--;
+            r.B.restingPairs--;
+            woken.Add(r);
+        }
+        resting.Clear();
+    }
+
+    /// <summary>Puts the woken pairs back among the others in creation order, so events keep the order they always had.</summary>
+    private void MergeWoken()
+    {
+        woken.Sort(BySequence);
+        int i = records.Count - 1, j = woken.Count - 1;
+        for (int k = 0; k < woken.Count; k++) records.Add(null!);
+        for (int k = records.Count - 1; j >= 0; k--)
+        {
+            if (i >= 0 && records[i].Sequence > woken[j].Sequence) records[k] = records[i--];
+            else records[k] = woken[j--];
+        }
+        woken.Clear();
+    }
+
+    private static readonly Comparison<PairRecord> BySequence = static (a, b) => a.Sequence.CompareTo(b.Sequence);
 }

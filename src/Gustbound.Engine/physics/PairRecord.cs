@@ -19,6 +19,9 @@ internal sealed class PairRecord
 
     public bool IsNew;
 
+    /// <summary>When the pair began, among all pairs: the order their events are reported in.</summary>
+    public long Sequence;
+
     public PairKey Key => new(A.id, B.id, Trigger);
 
     public void Clear()

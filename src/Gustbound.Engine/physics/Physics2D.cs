@@ -41,6 +41,14 @@ public static class Physics2D
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         World.Raycast(origin, direction, distance, layerMask);
 
+    /// <summary>
+    /// The same hit as the ray of <paramref name="distance"/>, to the last bit, searched first only within
+    /// <paramref name="lookFirstWithin"/> of the origin: cheaper when the hit most likely lies there, one near
+    /// search dearer when it does not.
+    /// </summary>
+    public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, float lookFirstWithin) =>
+        World.Raycast(origin, direction, distance, layerMask, lookFirstWithin);
+
     /// <summary>Every collider on the masked layers overlapping the circle, into <paramref name="results"/> (cleared first); returns how many.</summary>
     public static int OverlapCircle(Vector2 point, float radius, List<Collider2D> results, int layerMask = DefaultRaycastLayers) =>
         World.OverlapCircle(point, radius, results, layerMask);

@@ -66,6 +66,12 @@ internal sealed class PhysicsNode : ITransformListener
     public float HeldAngle;
     public float DragSource = -1f, AngularDragSource = -1f, DragStep = -1f;
 
+    /// <summary>Something the step's before-pass keeps for the package changed without waking the body (its drag, or a turn in place): the next pass must see it even asleep.</summary>
+    public bool PassPending;
+
+    /// <summary>The last step at whose start the body was awake.</summary>
+    public int AwakeStep = -1;
+
     public PhysicsNode(PhysicsWorld2D world, GameObject obj)
     {
         World = world;

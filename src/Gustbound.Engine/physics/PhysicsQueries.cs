@@ -39,7 +39,13 @@ internal sealed class PhysicsQueries
 
     public bool StartInColliders { get; set; } = true;
 
-    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    /// <summary>
+    /// The first collider along the ray. With <paramref name="lookFirstWithin"/> shorter than the ray, only
+    /// that near part is searched first: the package measures every fraction along the whole ray however
+    /// far it searches, and visits the tree in the same order, so a hit found there is the very hit the
+    /// whole ray gives; only when none is, the whole ray is cast.
+    /// </summary>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, float lookFirstWithin = float.PositiveInfinity)
     {
         if (direction.LengthSquared() < 1e-12f || !(distance > 0)) return default;
         direction = Vector2.Normalize(direction);
@@ -53,14 +59,25 @@ internal sealed class PhysicsQueries
         mask = layerMask;
         hitTriggers = HitTriggers;
         startInColliders = StartInColliders;
-        best = null;
-        bestFraction = float.MaxValue;
         rayDirection = direction.ToAether();
-        world.ContactManager.BroadPhase.RayCast(rayCallback, ref input);
+        if (lookFirstWithin > 0f && lookFirstWithin < distance)
+        {
+            input.MaxFraction = lookFirstWithin / distance;
+            Cast(ref input);
+            input.MaxFraction = 1f;
+        }
+        if (best == null) Cast(ref input);
         var hit = best;
         best = null;
         if (hit?.Tag is not Collider2D collider) return default;
         return new RaycastHit2D(collider, bestPoint.ToNumerics(), bestNormal.ToNumerics(), bestFraction * distance, bestFraction);
+    }
+
+    private void Cast(ref RayCastInput input)
+    {
+        best = null;
+        bestFraction = float.MaxValue;
+        world.ContactManager.BroadPhase.RayCast(rayCallback, ref input);
     }
 
     private float RayCandidate(ref RayCastInput input, int proxyId)

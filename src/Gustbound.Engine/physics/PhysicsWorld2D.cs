@@ -41,6 +41,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
     private int touchGeneration;
     private bool needsPairing;
     private int moveGeneration;
+    private int stepCount;
     // Bodies readied since the last step: the live lists are sized for all of them being switched on at once.
     private int preparedSinceStep;
 
@@ -201,6 +202,13 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
         return queries.Raycast(origin, direction, distance, layerMask);
     }
 
+    /// <summary>The same hit as <see cref="Raycast(Vector2, Vector2, float, int)"/>, for less when it most likely lies within <paramref name="lookFirstWithin"/> of the origin.</summary>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, float lookFirstWithin)
+    {
+        SyncTransforms();
+        return queries.Raycast(origin, direction, distance, layerMask, lookFirstWithin);
+    }
+
     /// <summary>Every collider on the masked layers that overlaps the circle, into <paramref name="results"/> (cleared first); returns how many.</summary>
     public int OverlapCircle(Vector2 point, float radius, List<Collider2D> results, int layerMask)
     {
@@ -253,6 +261,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
         long start = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         var profile = host.Profile;
         SyncTransforms();
+        stepCount++;
         BeforeStep(dt);
         long before = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         long packageClock = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -337,7 +346,12 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
         body.SetTransformIgnoreContacts(ref p, a);
         n.WrittenPosition = p;
         n.WrittenAngle = a;
-        if (turnedInPlace) return false;
+        if (turnedInPlace)
+        {
+            // Not woken, yet a frozen turn must hold this new angle if something wakes it.
+            n.PassPending = true;
+            return false;
+        }
         needsPairing = true;
         return true;
     }
@@ -394,9 +408,18 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
         {
             var n = rigid[i];
             var body = n.Body!;
-            var rb = n.Rigidbody!;
             if (!body.Enabled || body.BodyType == BodyType.Static) continue;
-            if (body.Awake) MarkMoved(n);
+            if (body.Awake)
+            {
+                MarkMoved(n);
+                n.AwakeStep = stepCount;
+            }
+            // Asleep, a body's velocity is nought and its held pose is its own; only what changed without
+            // waking it (a drag, a turn in place) or a new step must reach the package before the solver may
+            // wake it in this step.
+            else if (!n.PassPending && (body.BodyType != BodyType.Dynamic || dt == n.DragStep)) continue;
+            n.PassPending = false;
+            var rb = n.Rigidbody!;
             var cons = rb.Constraints;
             if ((cons & RigidbodyConstraints2D.FreezePosition) != 0)
             {
@@ -440,10 +463,12 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
             {
                 var n = rigid[i];
                 var body = n.Body!;
-                var rb = n.Rigidbody!;
                 if (!body.Enabled || body.BodyType == BodyType.Static) continue;
                 // Woken during the step by something that hit it.
                 if (body.Awake) MarkMoved(n);
+                // Asleep before the step and after it: the solver never moved it.
+                else if (n.AwakeStep != stepCount) continue;
+                var rb = n.Rigidbody!;
                 var cons = rb.Constraints;
                 if ((cons & RigidbodyConstraints2D.FreezePosition) != 0)
                 {
@@ -753,6 +778,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
         var node = c.node;
         if (node == null) return;
         var host = node.Host;
+        if (c.restingPairs > 0) Tracker.Wake(c);
         TakeOff(c);
         UnregisterMaterial(c);
         node.Colliders.Remove(c);

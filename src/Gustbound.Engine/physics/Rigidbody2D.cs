@@ -71,14 +71,22 @@ public sealed class Rigidbody2D : Component
     public float Drag
     {
         get => drag;
-        set => drag = Math.Max(0f, value);
+        set
+        {
+            drag = Math.Max(0f, value);
+            if (node != null) node.PassPending = true;
+        }
     }
 
     /// <summary>Angular drag, applied like <see cref="Drag"/>.</summary>
     public float AngularDrag
     {
         get => angularDrag;
-        set => angularDrag = Math.Max(0f, value);
+        set
+        {
+            angularDrag = Math.Max(0f, value);
+            if (node != null) node.PassPending = true;
+        }
     }
 
     /// <summary>Multiplier of the world's gravity for this body.</summary>

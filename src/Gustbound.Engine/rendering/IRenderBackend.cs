@@ -20,6 +20,13 @@ public interface IRenderBackend
     /// </summary>
     bool FeatherEdges => false;
 
+    /// <summary>
+    /// True when the device scales each pixel's alpha by its distance across a stroke, carried in
+    /// <see cref="Vertex2D.Edge"/>, so a feathered stroke's sides need no fringe triangles; read at the
+    /// start of every frame, and only while <see cref="FeatherEdges"/> holds.
+    /// </summary>
+    bool DistanceEdges => false;
+
     void BeginFrame(Color clear);
 
     /// <summary>A triangle list (every three vertices one triangle), either winding.</summary>
@@ -36,6 +43,13 @@ public interface IRenderBackend
     /// next and would hide it; true when the device did so. A device that draws as it goes keeps it all.
     /// </summary>
     bool DiscardFrameSoFar() => false;
+
+    /// <summary>
+    /// Says that an opaque shape covering <paramref name="pixels"/> (window pixels, the clip already
+    /// applied) comes next, so whatever drawn so far lies wholly inside that rectangle will not show; a
+    /// device that gathers the frame before drawing may leave it out. True when the device did so.
+    /// </summary>
+    bool HideUnder(Rect pixels) => false;
 
     void EndFrame();
 }

@@ -77,6 +77,9 @@ public sealed class Painter : IPainter
     /// <summary>True while this frame's shapes get feathered edges (the backend's wish, read when the frame began).</summary>
     public bool Feather { get; private set; }
 
+    /// <summary>True while this frame's feathered strokes fade their sides by distance instead of a fringe (<see cref="IRenderBackend.DistanceEdges"/>).</summary>
+    public bool DistanceEdges { get; private set; }
+
     /// <summary>True between <see cref="BeginFrame"/> and <see cref="EndFrame"/>.</summary>
     public bool InFrame { get; private set; }
 
@@ -102,6 +105,7 @@ public sealed class Painter : IPainter
         TrianglesThisFrame = GlyphsThisFrame = BatchesThisFrame = 0;
         InFrame = true;
         Feather = backend.FeatherEdges;
+        DistanceEdges = Feather && backend.DistanceEdges;
         backend.BeginFrame(clear);
     }
 
@@ -337,6 +341,19 @@ public sealed class Painter : IPainter
             return;
         }
         if (!Visible(color, out uint c)) return;
+        if (DistanceRing(half, out float grow, out float reach) && radii.X > grow && radii.Y > grow)
+        {
+            // Out to where the line's alpha ends on both sides; the device fades the last pixel of each.
+            // The chords are those of the true outline, as a fringe would follow them.
+            int count = Tessellation.CircleSegments(MathF.Max(outer.X, outer.Y) * Tessellation.MaxScale(transform));
+            outer = radii + new Vector2(grow);
+            inner = radii - new Vector2(grow);
+            EnsureScratch(count + 1);
+            EllipseRim(center, outer, count, pixels);
+            EllipseRim(center, inner, count, pixels2);
+            Ring(count + 1, c, reach);
+            return;
+        }
         int segments = Tessellation.CircleSegments(MathF.Max(outer.X, outer.Y) * Tessellation.MaxScale(transform));
         EnsureScratch(segments + 1);
         EllipseRim(center, outer, segments, pixels);
@@ -360,6 +377,7 @@ public sealed class Painter : IPainter
             vertexCount = glyphCount = 0;
             feather = false;
         }
+        else HideUnder(a, d, 0f, c);
         if (feather)
         {
             Span<Vector2> rim = [a, b, d, e];
@@ -378,6 +396,34 @@ public sealed class Painter : IPainter
         var min = Vector2.Min(a, d);
         var max = Vector2.Max(a, d);
         return min.X <= 0f && min.Y <= 0f && max.X >= backend.Width && max.Y >= backend.Height;
+    }
+
+    /// <summary>
+    /// An opaque upright fill at least this many pixels in area tells the device what it covers, so what
+    /// lies wholly under a card or a panel need not be drawn; a smaller one would cost more to check than
+    /// it could save.
+    /// </summary>
+    public const float MinHidingPixels = 160f * 160f;
+
+    // Beyond the fringe's inner half pixel and the curve tolerance, a pixel more: what is left out must
+    // lie where the cover is wholly opaque, whichever way its edge pixels fall.
+    private const float HidingInset = 0.5f + Tessellation.Tolerance + 1f;
+
+    // Tells the device what an opaque, upright fill between the opposite corners a and d (window pixels)
+    // hides, its sides moved in by cornerInset pixels more where rounded corners leave its box.
+    private void HideUnder(Vector2 a, Vector2 d, float cornerInset, uint color)
+    {
+        if (color >> 24 != 255 || transform.M12 != 0f || transform.M21 != 0f) return;
+        float inset = HidingInset + cornerInset;
+        var min = Vector2.Min(a, d) + new Vector2(inset);
+        var max = Vector2.Max(a, d) - new Vector2(inset);
+        if (!(max.X > min.X && max.Y > min.Y)) return;
+        var area = Rect.FromMinMax(min, max);
+        if (clipDepth > 0) area = area.Intersect(clipStack[clipDepth - 1]);
+        if (area.Width * area.Height < MinHidingPixels || !backend.HideUnder(area)) return;
+        // What is still waiting here goes the same way as what the device already holds.
+        vertexCount = CoveredTriangles.RemoveInside(vertices.AsSpan(0, vertexCount), area, out _);
+        glyphCount = CoveredTriangles.RemoveInside(glyphs.AsSpan(0, glyphCount), area, out _);
     }
 
     public void FillRectGradient(Rect rect, Color colorAtMin, Color colorAtMax)
@@ -421,6 +467,9 @@ public sealed class Painter : IPainter
         EnsureScratch(n + 1);
         RoundedRim(rect, r, perCorner, pixels);
         if (feather) fringe.Rim(pixels.AsSpan(0, n), c, 1f);
+        // Of a rounded corner, the square inside it reaching to the arc at 45 degrees is covered.
+        HideUnder(Vector2.Transform(rect.Min, transform), Vector2.Transform(rect.Max, transform),
+            r * (1f - MathF.Sqrt(0.5f)) * MathF.Max(MathF.Abs(transform.M11), MathF.Abs(transform.M22)), c);
         var mid = Vector2.Transform(rect.Center, transform);
         for (int i = 0; i < n; i++) AddPixelTriangle(mid, pixels[i], pixels[i + 1 == n ? 0 : i + 1], c);
     }
@@ -439,6 +488,20 @@ public sealed class Painter : IPainter
             return;
         }
         if (!Visible(color, out uint c)) return;
+        if (DistanceRing(half, out float grow, out float reach) && rect.Width > 2f * grow && rect.Height > 2f * grow)
+        {
+            var wide = new Rect(rect.X - grow, rect.Y - grow, rect.Width + 2f * grow, rect.Height + 2f * grow);
+            var narrow = new Rect(rect.X + grow, rect.Y + grow, rect.Width - 2f * grow, rect.Height - 2f * grow);
+            int corner = Tessellation.ArcSegments((r + half) * Tessellation.MaxScale(transform), MathF.PI / 2f);
+            int points = 4 * (corner + 1);
+            EnsureScratch(points + 1);
+            RoundedRim(wide, r + grow, corner, pixels);
+            RoundedRim(narrow, MathF.Max(0f, r - grow), corner, pixels2);
+            pixels[points] = pixels[0];
+            pixels2[points] = pixels2[0];
+            Ring(points + 1, c, reach);
+            return;
+        }
         int perCorner = Tessellation.ArcSegments((r + half) * Tessellation.MaxScale(transform), MathF.PI / 2f);
         int n = 4 * (perCorner + 1);
         EnsureScratch(n + 1);
@@ -556,6 +619,18 @@ public sealed class Painter : IPainter
         vertices[vertexCount] = new Vertex2D(a, ca);
         vertices[vertexCount + 1] = new Vertex2D(b, cb);
         vertices[vertexCount + 2] = new Vertex2D(c, cc);
+        vertexCount += 3;
+        TrianglesThisFrame++;
+    }
+
+    /// <summary>One triangle of a stroke faded by distance: each corner's distance across the line, and how far the line reaches.</summary>
+    internal void AddEdgeTriangle(Vector2 a, Vector2 b, Vector2 c, uint color, float acrossA, float acrossB, float acrossC, float reach)
+    {
+        if (vertexCount + 3 > vertices.Length) FlushTriangles();
+        if (glyphCount > 0) FlushGlyphs();
+        vertices[vertexCount] = new Vertex2D(a, color, new Vector2(acrossA, reach));
+        vertices[vertexCount + 1] = new Vertex2D(b, color, new Vector2(acrossB, reach));
+        vertices[vertexCount + 2] = new Vertex2D(c, color, new Vector2(acrossC, reach));
         vertexCount += 3;
         TrianglesThisFrame++;
     }
@@ -689,6 +764,32 @@ public sealed class Painter : IPainter
                 var (sin, cos) = turns[k];
                 target[k++] = Vector2.Transform(c + new Vector2(cos, sin) * r, transform);
             }
+        }
+    }
+
+    // Whether a ring half as wide as `half` (current units) fades its sides by distance: only under a
+    // transform that keeps shapes (one scale, no squash), so half a pixel is the same in every direction.
+    // grow is how far each rim moves out from the ring's middle line (current units), reach the same in pixels.
+    private bool DistanceRing(float half, out float grow, out float reach)
+    {
+        grow = reach = 0f;
+        if (!DistanceEdges) return false;
+        float sx = MathF.Sqrt(transform.M11 * transform.M11 + transform.M12 * transform.M12);
+        float sy = MathF.Sqrt(transform.M21 * transform.M21 + transform.M22 * transform.M22);
+        float skew = MathF.Abs(transform.M11 * transform.M21 + transform.M12 * transform.M22);
+        if (!(sx > 0f) || MathF.Abs(sx - sy) > 1e-3f * sx || skew > 1e-3f * sx * sy) return false;
+        reach = half * sx + 0.5f * EdgeFringe.Width;
+        grow = reach / sx;
+        return true;
+    }
+
+    // Quads between matching rim points of pixels (outer) and pixels2 (inner), faded across by distance.
+    private void Ring(int count, uint c, float reach)
+    {
+        for (int i = 0; i + 1 < count; i++)
+        {
+            AddEdgeTriangle(pixels[i], pixels[i + 1], pixels2[i + 1], c, reach, reach, -reach, reach);
+            AddEdgeTriangle(pixels[i], pixels2[i + 1], pixels2[i], c, reach, -reach, -reach, reach);
         }
     }
 

@@ -64,6 +64,9 @@ public static class Tuning
     /// <summary>How far above the character the look-ahead ray starts, so rising ground ahead is met from above rather than from inside.</summary>
     public const float GroundLookAheadRise = 40f;
 
+    /// <summary>How much farther than the ground last found the height rule looks first (more than the character falls, or the ground drops away, in one step, mostly); beyond it the whole ray is cast.</summary>
+    public const float GroundRayMargin = 8f;
+
     /// <summary>Feet per world unit, as the distance counts them.</summary>
     public const float FeetPerUnit = 1.3f;
 

@@ -33,6 +33,9 @@ public sealed class RecordingBackend : IRenderBackend, ITextRecorder
     /// <summary>Ask the painter for feathered edges, as the window does (off by default: recorded frames keep bare shapes).</summary>
     public bool FeatherEdges { get; set; }
 
+    /// <summary>Ask for strokes smoothed by distance instead of a fringe, as the window does (off by default; the software rasteriser draws both).</summary>
+    public bool DistanceEdges { get; set; }
+
     /// <summary>Frames begun and ended so far.</summary>
     public int FramesDrawn { get; private set; }
 

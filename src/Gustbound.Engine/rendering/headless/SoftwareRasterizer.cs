@@ -75,6 +75,12 @@ public sealed class SoftwareRasterizer
     {
         for (int i = 0; i + 2 < vertices.Length; i += 3)
         {
+            if (vertices[i].Edge.Y > 0f || vertices[i + 1].Edge.Y > 0f || vertices[i + 2].Edge.Y > 0f)
+            {
+                var faded = new EdgeShader(vertices[i], vertices[i + 1], vertices[i + 2]);
+                Rasterize(vertices[i].Position, vertices[i + 1].Position, vertices[i + 2].Position, ref faded);
+                continue;
+            }
             var shader = new ColorShader(vertices[i].Color, vertices[i + 1].Color, vertices[i + 2].Color);
             Rasterize(vertices[i].Position, vertices[i + 1].Position, vertices[i + 2].Position, ref shader);
         }
@@ -242,6 +248,28 @@ public sealed class SoftwareRasterizer
             if (isFlat) return flat;
             var v = (a * la + b * lb + c * lc) / 255f;
             return Pack(v.X, v.Y, v.Z, v.W);
+        }
+    }
+
+    // A stroke's triangle whose alpha falls off by the distance across the line its vertices carry.
+    private readonly struct EdgeShader : IShader
+    {
+        private readonly Vector4 a, b, c;
+        private readonly Vector2 ea, eb, ec;
+
+        public EdgeShader(in Vertex2D va, in Vertex2D vb, in Vertex2D vc)
+        {
+            a = Unpack(va.Color);
+            b = Unpack(vb.Color);
+            c = Unpack(vc.Color);
+            (ea, eb, ec) = (va.Edge, vb.Edge, vc.Edge);
+        }
+
+        public uint Shade(float la, float lb, float lc)
+        {
+            var v = (a * la + b * lb + c * lc) / 255f;
+            var e = ea * la + eb * lb + ec * lc;
+            return Pack(v.X, v.Y, v.Z, v.W * Vertex2D.EdgeCoverage(e.X, e.Y));
         }
     }
 

@@ -29,6 +29,11 @@ internal sealed class PolylineStroker
     private int circleSegments;
     private bool feather;
 
+    // Faded by distance: the line is drawn out to where its alpha ends, and every corner carries its
+    // distance across it (reach at the sides, 0 in the middle), so the device smooths the sides itself.
+    private bool distance;
+    private float reach;
+
     public PolylineStroker(Painter painter) => this.painter = painter;
 
     // As Tessellation.ArcSegments for the stroke's half width, from the count found once per stroke.
@@ -60,6 +65,7 @@ internal sealed class PolylineStroker
         if (n == 2) closed = false;
         circleSegments = Tessellation.CircleSegments(halfWidth);
         feather = painter.Feather;
+        distance = false;
         if (feather)
         {
             // The fringe adds half a pixel of weight to each side; a line thinner than a pixel
@@ -74,6 +80,13 @@ internal sealed class PolylineStroker
                 core = MinCore;
             }
             halfWidth = core;
+            // A cut end would need a fade along the line as well: those keep the fringe.
+            if (painter.DistanceEdges && (closed || cap == LineCap.Round))
+            {
+                distance = true;
+                feather = false;
+                reach = halfWidth = core + EdgeFringe.Width;
+            }
         }
 
         int segments = closed ? n : n - 1;
@@ -114,8 +127,9 @@ internal sealed class PolylineStroker
         for (int s = 0; s < segments; s++)
         {
             int e = s + 1 == n ? 0 : s + 1;
-            painter.AddPixelTriangle(outL[s], outR[s], inR[e], color);
-            painter.AddPixelTriangle(outL[s], inR[e], inL[e], color);
+            // The L corners lie on the +normal side, the R corners on the other.
+            Triangle(outL[s], outR[s], inR[e], color, 1f, -1f, -1f);
+            Triangle(outL[s], inR[e], inL[e], color, 1f, -1f, 1f);
             if (feather)
             {
                 var side = Normal(dirs[s]);
@@ -200,8 +214,9 @@ internal sealed class PolylineStroker
             var m = p + inner * (n0 + n1) * (hw / onePlusDot);
             if (inner > 0f) inL[j] = outL[j] = m;
             else inR[j] = outR[j] = m;
-            painter.AddPixelTriangle(m, outerIn, p, color);
-            painter.AddPixelTriangle(p, outerOut, m, color);
+            // The mitre lies on the inner side (L when turning left), the outer corners on the other.
+            Triangle(m, outerIn, p, color, inner, -inner, 0f);
+            Triangle(p, outerOut, m, color, 0f, -inner, inner);
         }
         var u = outerIn - p;
         var w = outerOut - p;
@@ -224,7 +239,7 @@ internal sealed class PolylineStroker
                 var (sin, cos) = MathF.SinCos(angle * k / segments);
                 next = center + new Vector2(start.X * cos - start.Y * sin, start.X * sin + start.Y * cos);
             }
-            painter.AddPixelTriangle(center, last, next, color);
+            Triangle(center, last, next, color, 0f, 1f, 1f);
             if (feather) painter.FringeChord(center, last, next, color);
             last = next;
         }
@@ -245,10 +260,17 @@ internal sealed class PolylineStroker
                 var (sin, cos) = turn[k];
                 next = center + side * cos + forward * sin;
             }
-            painter.AddPixelTriangle(center, last, next, color);
+            Triangle(center, last, next, color, 0f, 1f, 1f);
             if (feather) painter.FringeChord(center, last, next, color);
             last = next;
         }
+    }
+
+    // A triangle of the line; faded by distance, each corner's side of the middle (1, -1, or 0 on it).
+    private void Triangle(Vector2 a, Vector2 b, Vector2 c, uint color, float sideA, float sideB, float sideC)
+    {
+        if (distance) painter.AddEdgeTriangle(a, b, c, color, sideA * reach, sideB * reach, sideC * reach, reach);
+        else painter.AddPixelTriangle(a, b, c, color);
     }
 
     private static Vector2 Normal(Vector2 d) => new(-d.Y, d.X);
