@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>A bass voice: one oscillator plus a sub-octave sine through a resonant low-pass that snaps open on each note.</summary>
@@ -8,21 +10,38 @@ public sealed record BassInstrument(Waveform Shape = Waveform.Saw, double Cutoff
 
     public override double TailSeconds => Envelope.Release;
 
+    // Most of a tune's work, in a few dozen notes: compiled fully from the first (see the pad's).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
         int length = NoteLength(buffer, start, gateSamples);
         var main = new Oscillator(Shape);
         var sub = new Oscillator(Waveform.Sine);
-        var filter = new StateVariableFilter(FilterType.LowPass, Cutoff, Resonance);
+        var filter = new StateVariableCore(Cutoff, Resonance);
         double gate = Synth.Seconds(gateSamples);
         Adsr envelope = Envelope;
-        for (int i = 0; i < length; i++)
+        double cutoff = Cutoff, sweep = Sweep, sweepDecay = SweepDecay, drive = Drive;
+        float subLevel = (float)Sub;
+        Span<double> levels = stackalloc double[EnvelopeBlock];
+        Span<float> voiced = stackalloc float[EnvelopeBlock];
+        for (int from = 0; from < length; from += EnvelopeBlock)
         {
-            double t = Synth.Seconds(i);
-            if ((i & 7) == 0) filter.SetCutoff(Cutoff + Sweep * velocity * SynthMath.Exp(-t / SweepDecay));
-            float x = main.Next(hz) + (float)Sub * sub.Next(hz * 0.5);
-            float y = Shaper.Drive(filter.Process(x), Drive);
-            buffer[start + i] += (float)(y * envelope.Level(t, gate) * velocity);
+            int count = Math.Min(EnvelopeBlock, length - from);
+            envelope.Render(levels[..count], from, gate);
+            var x = voiced[..count];
+            main.Fill(x, hz);
+            sub.Add(x, hz * 0.5, subLevel);
+            var output = buffer.AsSpan(start + from, count);
+            for (int at = 0; at < count; at += 8)
+            {
+                filter.SetCutoff(cutoff + sweep * velocity * SynthMath.Exp(-Synth.Seconds(from + at) / sweepDecay));
+                int end = Math.Min(count, at + 8);
+                for (int j = at; j < end; j++)
+                {
+                    float y = Shaper.Drive(filter.LowPass(x[j]), drive);
+                    output[j] += (float)(y * levels[j] * velocity);
+                }
+            }
         }
     }
 }

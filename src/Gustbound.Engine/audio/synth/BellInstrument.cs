@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>A struck voice by frequency modulation: bells and chimes with inharmonic ratios, mallets and keys with whole ones.</summary>
@@ -8,6 +10,8 @@ public sealed record BellInstrument(double Ratio = 3.5, double Index = 3, double
 
     public override bool IgnoresGate => true;
 
+    // Most of a tune's work, in a few dozen notes: compiled fully from the first (see the pad's).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
         // A struck note rings for its own time whatever the gate, so only the decay sets the length.

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>
@@ -59,6 +61,7 @@ public sealed class Biquad
     /// <summary>Moves only the frequency, keeping type, Q and gain.</summary>
     public void SetFrequency(double frequencyHz) => Set(Type, frequencyHz, Q, GainDb);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Process(float input)
     {
         double y = b0 * input + z1;
@@ -68,6 +71,8 @@ public sealed class Biquad
     }
 
     /// <summary>Filters a whole buffer in place.</summary>
+    // Runs over every sample of what it is given: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> buffer)
     {
         for (int i = 0; i < buffer.Length; i++) buffer[i] = Process(buffer[i]);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>A feedback echo with a damped repeat path, so each echo comes back a little darker.</summary>
@@ -26,14 +28,28 @@ public sealed class DelayLine
     }
 
     /// <summary>Replaces a run of samples with only their echoes, exactly as sample by sample would.</summary>
+    // Runs over every sample of what it is given: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> block)
     {
-        for (int i = 0; i < block.Length; i++)
+        // The line is longer than a run that ends where it comes round, so every echo of a run was written before
+        // the run began: the run's echoes are read out whole, darkened in one pass, and fed back in.
+        Span<float> darker = block.Length <= 4096 ? stackalloc float[block.Length] : new float[block.Length];
+        for (int from = 0; from < block.Length;)
         {
-            float delayed = buffer[position];
-            buffer[position] = block[i] + (float)(Feedback * damping.LowPass(delayed));
-            if (++position == buffer.Length) position = 0;
-            block[i] = delayed;
+            int run = Math.Min(block.Length - from, buffer.Length - position);
+            Span<float> line = buffer.AsSpan(position, run), io = block.Slice(from, run), dark = darker[..run];
+            line.CopyTo(dark);
+            damping.LowPass(dark);
+            double feedback = Feedback;
+            for (int i = 0; i < io.Length; i++)
+            {
+                float delayed = line[i];
+                line[i] = io[i] + (float)(feedback * dark[i]);
+                io[i] = delayed;
+            }
+            if ((position += run) == buffer.Length) position = 0;
+            from += run;
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>
@@ -54,6 +56,8 @@ public sealed class FormantVoice
     /// Adds one syllable that glides along a path of vowels; <paramref name="position"/> runs from 0 (the
     /// first vowel) to the path's last index, fractions blending neighbours.
     /// </summary>
+    // Runs over every sample of the syllable: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Sing(float[] buffer, int offset, int length, Envelope pitchHz, Envelope loudness,
         IReadOnlyList<Vowel> path, Envelope position, float gain = 1, Envelope? breath = null)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>A hi-hat: six clashing square waves at metallic ratios with noise, high-passed; a longer decay opens it.</summary>
@@ -11,6 +13,8 @@ public sealed record HiHat(double Decay = 0.05, double Cutoff = 7000, double Met
 
     public override bool VelocityIsGain => true;
 
+    // Most of a tune's work, in a few dozen notes: compiled fully from the first (see the pad's).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
         int length = Math.Max(0, Math.Min(Synth.Samples(Decay), buffer.Length - start));

@@ -21,6 +21,9 @@ public abstract record Instrument
     /// </summary>
     public abstract void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random);
 
+    /// <summary>Samples of envelope an instrument works out at a time, ahead of the samples it shapes.</summary>
+    protected const int EnvelopeBlock = 256;
+
     /// <summary>How many samples a note held for <paramref name="gateSamples"/> writes, tail included.</summary>
     protected int NoteLength(float[] buffer, int start, int gateSamples) =>
         Math.Max(0, Math.Min(gateSamples + Synth.Samples(TailSeconds), buffer.Length - start));

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>A kick drum: a sine whose pitch drops fast, a noise click on the beater, a touch of drive.</summary>
@@ -10,6 +12,8 @@ public sealed record KickDrum(double StartHz = 150, double EndHz = 48, double Pi
 
     public override bool VelocityIsGain => true;
 
+    // Most of a tune's work, in a few dozen notes: compiled fully from the first (see the pad's).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
         int length = Math.Max(0, Math.Min(Synth.Samples(Decay), buffer.Length - start));

@@ -1,3 +1,7 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>
@@ -20,6 +24,8 @@ public static class LoopMixer
     /// The buses and kept notes live in <paramref name="workspace"/> when it holds <see cref="WorkspaceSamples"/>
     /// (so one workspace can serve song after song), otherwise in one made for the call.
     /// </summary>
+    // A whole tune's mix goes round this loop in one call: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void MixInto(Song song, Span<float> destination, double tailSeconds, int noteCacheSamples = 0, float[]? workspace = null)
     {
         int loop = song.LoopSamples;
@@ -161,16 +167,20 @@ public static class LoopMixer
                 : Math.Max(1, (int)Math.Round(song.SampleAt(note.Beat + note.Beats)) - (int)Math.Round(song.SampleAt(note.Beat)));
             double takeVelocity = instrument.VelocityIsGain ? 1 : note.Velocity;
             if (takeVelocity <= 0) return;
+            gain = (float)(velocity / takeVelocity);
+            if (cache.TryFind(part.Index, hz, writtenGate, takeVelocity, out var kept, out float scale))
+            {
+                // Mixed in straight from the ring, each sample widened once for all three buses.
+                buses.AddKept(kept[..Math.Min(kept.Length, room)], scale, start, gain * (float)track.Gain,
+                    (float)(track.Gain * track.ReverbSend) * gain, (float)(track.Gain * track.EchoSend) * gain);
+                return;
+            }
             int length = writtenGate + part.TailSamples;
             var take = scratch.AsSpan(0, length);
-            if (cache.TryCopy(part.Index, hz, writtenGate, takeVelocity, take) == 0)
-            {
-                take.Clear();
-                instrument.Play(scratch.Array!, scratch.Offset, Math.Max(1, writtenGate), hz, takeVelocity, random);
-                cache.Keep(part.Index, hz, writtenGate, takeVelocity, take);
-            }
+            take.Clear();
+            instrument.Play(scratch.Array!, scratch.Offset, Math.Max(1, writtenGate), hz, takeVelocity, random);
+            cache.Keep(part.Index, hz, writtenGate, takeVelocity, take);
             sound = take[..Math.Min(take.Length, room)];
-            gain = (float)(velocity / takeVelocity);
         }
         buses.Add(sound, start, gain * (float)track.Gain, (float)(track.Gain * track.ReverbSend) * gain, (float)(track.Gain * track.EchoSend) * gain);
     }
@@ -231,6 +241,62 @@ public static class LoopMixer
             Mix.AddInto(Dry.AsSpan(at, sound.Length), sound, dry);
             if (Reverb.Count > 0 && reverb != 0) Mix.AddInto(Reverb.AsSpan(at, sound.Length), sound, reverb);
             if (Echo.Count > 0 && echo != 0) Mix.AddInto(Echo.AsSpan(at, sound.Length), sound, echo);
+        }
+
+        /// <summary>Adds a kept note (16-bit samples times <paramref name="scale"/>) as <see cref="Add"/> adds a made one.</summary>
+        public void AddKept(ReadOnlySpan<short> kept, float scale, int start, float dry, float reverb, float echo)
+        {
+            int window = Window;
+            int at = start % window;
+            int first = Math.Min(kept.Length, window - at);
+            AddKeptRun(kept[..first], scale, at, dry, reverb, echo);
+            if (first < kept.Length) AddKeptRun(kept[first..], scale, 0, dry, reverb, echo);
+        }
+
+        // Each sample is widened and scaled once and then added to each bus, the same sums as widening the note
+        // into a buffer and adding that to each bus in turn.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private void AddKeptRun(ReadOnlySpan<short> kept, float scale, int at, float dry, float reverb, float echo)
+        {
+            int n = kept.Length;
+            Span<float> d = Dry.AsSpan(at, n);
+            Span<float> r = Reverb.Count > 0 && reverb != 0 ? Reverb.AsSpan(at, n) : default;
+            Span<float> e = Echo.Count > 0 && echo != 0 ? Echo.AsSpan(at, n) : default;
+            int i = 0;
+            if (Vector.IsHardwareAccelerated)
+            {
+                var s = new Vector<float>(scale);
+                Vector<float> gd = new(dry), gr = new(reverb), ge = new(echo);
+                var shorts = MemoryMarshal.Cast<short, Vector<short>>(kept);
+                var dv = MemoryMarshal.Cast<float, Vector<float>>(d);
+                var rv = MemoryMarshal.Cast<float, Vector<float>>(r);
+                var ev = MemoryMarshal.Cast<float, Vector<float>>(e);
+                for (int v = 0; v < shorts.Length; v++)
+                {
+                    Vector.Widen(shorts[v], out Vector<int> low, out Vector<int> high);
+                    Vector<float> x0 = Vector.ConvertToSingle(low) * s, x1 = Vector.ConvertToSingle(high) * s;
+                    dv[2 * v] += x0 * gd;
+                    dv[2 * v + 1] += x1 * gd;
+                    if (!rv.IsEmpty)
+                    {
+                        rv[2 * v] += x0 * gr;
+                        rv[2 * v + 1] += x1 * gr;
+                    }
+                    if (!ev.IsEmpty)
+                    {
+                        ev[2 * v] += x0 * ge;
+                        ev[2 * v + 1] += x1 * ge;
+                    }
+                }
+                i = shorts.Length * Vector<short>.Count;
+            }
+            for (; i < n; i++)
+            {
+                float x = kept[i] * scale;
+                d[i] += x * dry;
+                if (!r.IsEmpty) r[i] += x * reverb;
+                if (!e.IsEmpty) e[i] += x * echo;
+            }
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>
@@ -10,6 +12,8 @@ public static class LoopSeam
     /// Returns the first <paramref name="loopLength"/> samples with everything beyond them added back onto
     /// the start, so notes and tails that ring over the end continue across the join.
     /// </summary>
+    // Runs over every sample of what it is given: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] FoldTail(ReadOnlySpan<float> rendered, int loopLength)
     {
         var loop = new float[loopLength];
@@ -22,6 +26,8 @@ public static class LoopSeam
     /// the start fades from what followed the loop's end into the take itself. Equal-power fades suit
     /// unrelated material such as noise; linear fades suit material that lines up, which equal power would swell.
     /// </summary>
+    // Runs over every sample of what it is given: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Crossfade(ReadOnlySpan<float> take, int loopLength, int fadeLength, bool equalPower = true)
     {
         if (take.Length < loopLength + fadeLength)

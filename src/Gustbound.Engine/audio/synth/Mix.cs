@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Gustbound.Engine.Audio.Synth;
@@ -6,7 +7,11 @@ namespace Gustbound.Engine.Audio.Synth;
 /// <summary>Buffer helpers: summing, gain, measurement, fades and level control.</summary>
 public static class Mix
 {
+    // The helpers that run over whole buffers are compiled fully at once rather than first in the quick
+    // tier: a clip being made calls each only a few times, each over many thousands of samples.
+
     /// <summary>Adds <paramref name="source"/> × gain into <paramref name="target"/> starting at an offset; what falls outside is dropped.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Add(float[] target, ReadOnlySpan<float> source, int offset = 0, float gain = 1)
     {
         int start = Math.Max(0, -offset);
@@ -15,6 +20,7 @@ public static class Mix
     }
 
     /// <summary>Adds <paramref name="source"/> × gain into the same length of <paramref name="target"/>, several samples a step.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddInto(Span<float> target, ReadOnlySpan<float> source, float gain = 1)
     {
         if (source.Length > target.Length) throw new ArgumentException("the source is longer than the target", nameof(source));
@@ -30,6 +36,7 @@ public static class Mix
         for (; i < source.Length; i++) target[i] += source[i] * gain;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Scale(Span<float> buffer, float gain)
     {
         int i = 0;
@@ -42,6 +49,7 @@ public static class Mix
         for (; i < buffer.Length; i++) buffer[i] *= gain;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Peak(ReadOnlySpan<float> buffer)
     {
         float peak = 0;
@@ -82,6 +90,7 @@ public static class Mix
     }
 
     /// <summary>Raised-cosine fade to silence over the last samples; the final sample becomes zero.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FadeOut(Span<float> buffer, int samples)
     {
         samples = Math.Min(samples, buffer.Length);
@@ -102,17 +111,34 @@ public static class Mix
     }
 
     /// <summary>Saturates peaks above <paramref name="knee"/> smoothly so nothing exceeds <paramref name="ceiling"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SoftLimit(Span<float> buffer, float knee, float ceiling)
     {
         float room = ceiling - knee;
-        for (int i = 0; i < buffer.Length; i++)
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
         {
-            float x = buffer[i];
-            float a = Math.Abs(x);
-            if (a <= knee) continue;
-            float bent = knee + room * (float)SynthMath.Tanh((a - knee) / room);
-            buffer[i] = Math.Sign(x) * bent;
+            // Most samples lie under the knee and are left as they are: a whole vector of them is passed over at once,
+            // and only a vector with a sample above the knee is bent, one sample at a time as below.
+            var under = new Vector<float>(knee);
+            var whole = MemoryMarshal.Cast<float, Vector<float>>(buffer);
+            for (int v = 0; v < whole.Length; v++)
+            {
+                if (Vector.LessThanOrEqualAll(Vector.Abs(whole[v]), under)) continue;
+                for (int k = v * Vector<float>.Count, end = k + Vector<float>.Count; k < end; k++) buffer[k] = Bend(buffer[k], knee, room);
+            }
+            i = whole.Length * Vector<float>.Count;
         }
+        for (; i < buffer.Length; i++) buffer[i] = Bend(buffer[i], knee, room);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Bend(float x, float knee, float room)
+    {
+        float a = Math.Abs(x);
+        if (a <= knee) return x;
+        float bent = knee + room * (float)SynthMath.Tanh((a - knee) / room);
+        return Math.Sign(x) * bent;
     }
 
     /// <summary>Multiplies the buffer by an envelope evaluated at each sample's time.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Gustbound.Engine.Audio.Synth;
@@ -36,8 +37,21 @@ internal sealed class NoteCache
     /// <summary>Writes the kept note of a key into <paramref name="into"/> and gives its length, or 0 if it has to be made.</summary>
     public int TryCopy(int track, double hz, int gate, double velocity, Span<float> into)
     {
+        if (!TryFind(track, hz, gate, velocity, out var kept, out float scale)) return 0;
+        Widen(kept, into[..kept.Length], scale);
+        return kept.Length;
+    }
+
+    /// <summary>
+    /// The kept note of a key as it lies in the ring, 16-bit samples that times <paramref name="scale"/> are the note;
+    /// valid until the next note is kept or found. False if it has to be made.
+    /// </summary>
+    public bool TryFind(int track, double hz, int gate, double velocity, out ReadOnlySpan<short> kept, out float scale)
+    {
         var key = new Key(track, hz, gate, velocity);
-        if (!places.TryGetValue(key, out var place)) return 0;
+        kept = default;
+        scale = 0;
+        if (!places.TryGetValue(key, out var place)) return false;
         // A note from the last lap of the ring that is next to be overwritten moves up to the front.
         if (place.Offset >= head && place.Offset - head < capacity / 4)
         {
@@ -48,11 +62,14 @@ internal sealed class NoteCache
                 Samples.Slice(old.Offset, old.Length).CopyTo(Samples.Slice(place.Offset, place.Length));
             }
         }
-        Widen(Samples.Slice(place.Offset, place.Length), into[..place.Length], place.Scale);
-        return place.Length;
+        kept = Samples.Slice(place.Offset, place.Length);
+        scale = place.Scale;
+        return true;
     }
 
     /// <summary>Keeps a note just made under its key, unless it is too long for the ring.</summary>
+    // Runs over every sample of what it is given: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Keep(int track, double hz, int gate, double velocity, ReadOnlySpan<float> made)
     {
         float peak = Mix.Peak(made);
@@ -61,9 +78,27 @@ internal sealed class NoteCache
         if (at < 0) return;
         var store = Samples.Slice(at, made.Length);
         float toShort = 1 / scale;
-        for (int i = 0; i < made.Length; i++) store[i] = (short)MathF.Round(made[i] * toShort);
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            // Rounded to the nearest (halves to even) a vector at a time, as one at a time does.
+            var s = new Vector<float>(toShort);
+            int step = Vector<short>.Count;
+            var floats = MemoryMarshal.Cast<float, Vector<float>>(made);
+            var shorts = MemoryMarshal.Cast<short, Vector<short>>(store);
+            for (int v = 0; v < shorts.Length && 2 * v + 1 < floats.Length; v++)
+            {
+                var low = Vector.ConvertToInt32(Vector.Round(floats[2 * v] * s));
+                var high = Vector.ConvertToInt32(Vector.Round(floats[2 * v + 1] * s));
+                shorts[v] = Vector.Narrow(low, high);
+                i = (v + 1) * step;
+            }
+        }
+        for (; i < made.Length; i++) store[i] = (short)MathF.Round(made[i] * toShort);
     }
 
+    // Runs over every sample of what it is given: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Widen(ReadOnlySpan<short> from, Span<float> to, float scale)
     {
         int i = 0;

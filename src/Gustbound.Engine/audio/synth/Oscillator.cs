@@ -43,33 +43,149 @@ public sealed class Oscillator
         else
         {
             double dt = Math.Clamp(Math.Abs(step), 1e-9, 0.49);
-            double t = phase + phaseOffset;
-            if (t >= 1 || t < 0) t -= Math.Floor(t);
+            double t = Folded(phase + phaseOffset);
             value = Shape switch
             {
-                Waveform.Saw => 2 * t - 1 - PolyBlep(t, dt),
-                Waveform.Square => Square(t, dt),
+                Waveform.Saw => Saw(t, dt),
+                Waveform.Square => Square(t, dt, Math.Clamp(PulseWidth, 0.02, 0.98)),
                 Waveform.Triangle => Triangle(t, dt),
                 _ => 0,
             };
         }
-        phase += step;
-        if (phase >= 1 || phase < 0) phase -= Math.Floor(phase);
+        phase = Advance(phase, step);
         return (float)value;
+    }
+
+    /// <summary>Writes the next <c>into.Length</c> samples at a steady frequency, each times <paramref name="gain"/>, and advances.</summary>
+    public void Fill(Span<float> into, double hz, float gain = 1)
+    {
+        switch (Shape)
+        {
+            case Waveform.Sine: Run<SineWave, Put>(into, hz, gain); break;
+            case Waveform.Saw: Run<SawWave, Put>(into, hz, gain); break;
+            case Waveform.Square: Run<SquareWave, Put>(into, hz, gain); break;
+            case Waveform.Triangle: Run<TriangleWave, Put>(into, hz, gain); break;
+            default: Run<Silence, Put>(into, hz, gain); break;
+        }
+    }
+
+    /// <summary>Adds the next <c>into.Length</c> samples at a steady frequency, each times <paramref name="gain"/>, and advances.</summary>
+    public void Add(Span<float> into, double hz, float gain = 1)
+    {
+        switch (Shape)
+        {
+            case Waveform.Sine: Run<SineWave, Sum>(into, hz, gain); break;
+            case Waveform.Saw: Run<SawWave, Sum>(into, hz, gain); break;
+            case Waveform.Square: Run<SquareWave, Sum>(into, hz, gain); break;
+            case Waveform.Triangle: Run<TriangleWave, Sum>(into, hz, gain); break;
+            default: Run<Silence, Sum>(into, hz, gain); break;
+        }
+    }
+
+    // The same samples as Next gives one at a time, a run at a time: the phase stays in a register, and the shape and
+    // what is done with each sample are settled when the loop is compiled, one loop for each, so an instrument's note
+    // loop makes no call and asks nothing per sample but what the wave itself asks.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Run<TWave, TStore>(Span<float> into, double hz, float gain)
+        where TWave : struct, IWave
+        where TStore : struct, IStore
+    {
+        double p = phase;
+        double step = hz * PerSample;
+        double dt = Math.Clamp(Math.Abs(step), 1e-9, 0.49);
+        double width = Math.Clamp(PulseWidth, 0.02, 0.98);
+        for (int j = 0; j < into.Length; j++)
+        {
+            double value = TWave.At(p, dt, width);
+            p = Advance(p, step);
+            TStore.Store(ref into[j], (float)value * gain);
+        }
+        phase = p;
+    }
+
+    private interface IWave
+    {
+        /// <summary>The wave's value at phase <paramref name="p"/>, as <see cref="Next(double, double)"/> works it out.</summary>
+        static abstract double At(double p, double dt, double width);
+    }
+
+    private interface IStore
+    {
+        static abstract void Store(ref float slot, float sample);
+    }
+
+    private struct SineWave : IWave
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static double At(double p, double dt, double width) => SynthMath.SinCycles(p);
+    }
+
+    private struct SawWave : IWave
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static double At(double p, double dt, double width) => Saw(Folded(p), dt);
+    }
+
+    private struct SquareWave : IWave
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static double At(double p, double dt, double width) => Square(Folded(p), dt, width);
+    }
+
+    private struct TriangleWave : IWave
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static double At(double p, double dt, double width) => Triangle(Folded(p), dt);
+    }
+
+    private struct Silence : IWave
+    {
+        public static double At(double p, double dt, double width) => 0;
+    }
+
+    private struct Put : IStore
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static void Store(ref float slot, float sample) => slot = sample;
+    }
+
+    private struct Sum : IStore
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static void Store(ref float slot, float sample) => slot += sample;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Folded(double t)
+    {
+        if (t >= 1 || t < 0) t -= Math.Floor(t);
+        return t;
     }
 
     /// <summary>Moves the phase to the given position in cycles.</summary>
     public void Reset(double startPhase = 0) => phase = startPhase - Math.Floor(startPhase);
 
-    private double Square(double t, double dt)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Advance(double phase, double step)
     {
-        double width = Math.Clamp(PulseWidth, 0.02, 0.98);
+        phase += step;
+        if (phase >= 1 || phase < 0) phase -= Math.Floor(phase);
+        return phase;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Saw(double t, double dt) => 2 * t - 1 - PolyBlep(t, dt);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Square(double t, double dt, double width)
+    {
         double naive = t < width ? 1 : -1;
         double fall = t - width;
         fall -= Math.Floor(fall);
         return naive + PolyBlep(t, dt) - PolyBlep(fall, dt);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double Triangle(double t, double dt)
     {
         double naive = t < 0.5 ? 4 * t - 1 : 3 - 4 * t;
@@ -80,6 +196,7 @@ public sealed class Oscillator
     }
 
     /// <summary>Two-sample band-limited step residual for a step of height 2 at phase 0.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static double PolyBlep(double t, double dt)
     {
         if (t < dt)
@@ -96,6 +213,7 @@ public sealed class Oscillator
     }
 
     /// <summary>Integrated residual for a unit change of slope (per sample) at phase 0.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static double PolyBlamp(double t, double dt)
     {
         if (t < dt)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>A soft sustained voice for chords: several detuned oscillators, a slowly breathing low-pass and a slow envelope.</summary>
@@ -10,6 +12,10 @@ public sealed record PadInstrument(Waveform Shape = Waveform.Saw, int Voices = 3
 
     public override bool VelocityIsGain => true;
 
+    // The instruments' note loops are most of the work of making a tune; each tune plays only a few dozen notes
+    // of each, too few for the runtime to get round to compiling them well before they are done, so they are
+    // compiled fully from the first note.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
         int length = NoteLength(buffer, start, gateSamples);
@@ -23,19 +29,29 @@ public sealed record PadInstrument(Waveform Shape = Waveform.Saw, int Voices = 3
             ratios[v] = Math.Pow(2, spread * DetuneCents / 1200);
         }
         var lfo = new Oscillator(Waveform.Sine, random.NextDouble());
-        var filter = new StateVariableFilter(FilterType.LowPass, Cutoff, 0.7);
+        var filter = new StateVariableCore(Cutoff, 0.7);
         double gate = Synth.Seconds(gateSamples);
         float norm = 1f / MathF.Sqrt(voices);
         Adsr envelope = Envelope;
-        for (int i = 0; i < length; i++)
+        double cutoff = Cutoff, lfoDepth = LfoDepth, lfoStep = LfoHz * 16;
+        Span<double> levels = stackalloc double[EnvelopeBlock];
+        Span<float> voiced = stackalloc float[EnvelopeBlock];
+        for (int from = 0; from < length; from += EnvelopeBlock)
         {
-            double t = Synth.Seconds(i);
+            int count = Math.Min(EnvelopeBlock, length - from);
+            envelope.Render(levels[..count], from, gate);
+            var x = voiced[..count];
+            x.Clear();
+            for (int v = 0; v < voices; v++) oscillators[v].Add(x, hz * ratios[v]);
+            var output = buffer.AsSpan(start + from, count);
             // The breathing is only heard where the filter is moved, every sixteenth sample, so the LFO
             // steps sixteen samples at a time.
-            if ((i & 15) == 0) filter.SetCutoff(Cutoff * (1 + LfoDepth * lfo.Next(LfoHz * 16)));
-            float x = 0;
-            for (int v = 0; v < voices; v++) x += oscillators[v].Next(hz * ratios[v]);
-            buffer[start + i] += (float)(filter.Process(x * norm) * envelope.Level(t, gate) * velocity);
+            for (int at = 0; at < count; at += 16)
+            {
+                filter.SetCutoff(cutoff * (1 + lfoDepth * lfo.Next(lfoStep)));
+                int end = Math.Min(count, at + 16);
+                for (int j = at; j < end; j++) output[j] += (float)(filter.LowPass(x[j] * norm) * levels[j] * velocity);
+            }
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>A plucked string (guitar, banjo, harp) that rings until its gate closes, then is damped.</summary>
@@ -6,6 +8,8 @@ public sealed record PluckInstrument(double Brightness = 0.6, double PickPositio
 {
     public override double TailSeconds => Release;
 
+    // Most of a tune's work, in a few dozen notes: compiled fully from the first (see the pad's).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
         int length = NoteLength(buffer, start, gateSamples);

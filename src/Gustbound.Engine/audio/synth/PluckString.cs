@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>
@@ -45,6 +47,7 @@ public sealed class PluckString
         if (peak > 0) for (int i = 0; i < whole; i++) line[i] = (float)(line[i] / peak);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next()
     {
         double current = line[position];

@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Gustbound.Engine.Audio.Synth;
 
@@ -66,8 +68,8 @@ public sealed class Reverb
 
     /// <summary>
     /// Replaces a run of dry samples with the reverberated ones, as sample by sample would (but for the last bit of rounding: the
-    /// combs are added four at a time). The combs run side by side and the diffusers one after another, so each can take the whole
-    /// run in turn.
+    /// combs are added in two groups of four). All eight combs run side by side and the diffusers one after another, so each can
+    /// take the whole run in turn.
     /// </summary>
     // A tune's whole length goes through here: compiled fully from its first call, as the sample-by-sample one is.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -76,64 +78,108 @@ public sealed class Reverb
         if (block.IsEmpty) return;
         Span<float> input = block.Length <= 4096 ? stackalloc float[block.Length] : new float[block.Length];
         block.CopyTo(input);
-        block.Clear();
-        float keep = 1 - damp;
-        // Four combs a pass: their feedback chains are independent, so the processor can run them side by side.
-        // Each pass goes in runs that end where one of the four lines comes round, so no sample asks whether it wraps.
-        for (int c = 0; c + 3 < combs.Length; c += 4)
+        RunCombs(input, block);
+        for (int a = 0; a < allpasses.Length; a++) Diffuse(a, block);
+    }
+
+    // The eight combs' feedback chains are independent, so the processor runs them side by side: each sample costs
+    // one chain's time, not eight. The runs end where one of the lines comes round, so no sample asks whether it wraps,
+    // and within a run no line is read where it was written, so the reads and writes need no order between them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void RunCombs(ReadOnlySpan<float> dry, Span<float> wet)
+    {
+        float keep = 1 - damp, hold = damp, back = feedback;
+        float[] l0 = combs[0], l1 = combs[1], l2 = combs[2], l3 = combs[3], l4 = combs[4], l5 = combs[5], l6 = combs[6], l7 = combs[7];
+        int p0 = combPos[0], p1 = combPos[1], p2 = combPos[2], p3 = combPos[3], p4 = combPos[4], p5 = combPos[5], p6 = combPos[6], p7 = combPos[7];
+        float s0 = combStore[0], s1 = combStore[1], s2 = combStore[2], s3 = combStore[3];
+        float s4 = combStore[4], s5 = combStore[5], s6 = combStore[6], s7 = combStore[7];
+        for (int from = 0; from < wet.Length;)
         {
-            float[] l0 = combs[c], l1 = combs[c + 1], l2 = combs[c + 2], l3 = combs[c + 3];
-            int p0 = combPos[c], p1 = combPos[c + 1], p2 = combPos[c + 2], p3 = combPos[c + 3];
-            float s0 = combStore[c], s1 = combStore[c + 1], s2 = combStore[c + 2], s3 = combStore[c + 3];
-            for (int from = 0; from < block.Length;)
+            int run = Math.Min(wet.Length - from, Math.Min(
+                Math.Min(Math.Min(l0.Length - p0, l1.Length - p1), Math.Min(l2.Length - p2, l3.Length - p3)),
+                Math.Min(Math.Min(l4.Length - p4, l5.Length - p5), Math.Min(l6.Length - p6, l7.Length - p7))));
+            ref float c0 = ref l0[p0], c1 = ref l1[p1], c2 = ref l2[p2], c3 = ref l3[p3];
+            ref float c4 = ref l4[p4], c5 = ref l5[p5], c6 = ref l6[p6], c7 = ref l7[p7];
+            Span<float> output = wet.Slice(from, run);
+            ReadOnlySpan<float> source = dry.Slice(from, run);
+            for (int i = 0; i < output.Length; i++)
             {
-                int run = Math.Min(Math.Min(block.Length - from, Math.Min(l0.Length - p0, l1.Length - p1)), Math.Min(l2.Length - p2, l3.Length - p3));
-                Span<float> wet = block.Slice(from, run);
-                ReadOnlySpan<float> dry = input.Slice(from, run);
-                Span<float> c0 = l0.AsSpan(p0, run), c1 = l1.AsSpan(p1, run), c2 = l2.AsSpan(p2, run), c3 = l3.AsSpan(p3, run);
-                for (int i = 0; i < wet.Length; i++)
-                {
-                    float x = dry[i] * 0.03f;
-                    float y0 = c0[i], y1 = c1[i], y2 = c2[i], y3 = c3[i];
-                    s0 = y0 * keep + s0 * damp;
-                    s1 = y1 * keep + s1 * damp;
-                    s2 = y2 * keep + s2 * damp;
-                    s3 = y3 * keep + s3 * damp;
-                    c0[i] = x + s0 * feedback;
-                    c1[i] = x + s1 * feedback;
-                    c2[i] = x + s2 * feedback;
-                    c3[i] = x + s3 * feedback;
-                    wet[i] += y0 + y1 + y2 + y3;
-                }
-                if ((p0 += run) == l0.Length) p0 = 0;
-                if ((p1 += run) == l1.Length) p1 = 0;
-                if ((p2 += run) == l2.Length) p2 = 0;
-                if ((p3 += run) == l3.Length) p3 = 0;
-                from += run;
+                float x = source[i] * 0.03f;
+                float y0 = Unsafe.Add(ref c0, i), y1 = Unsafe.Add(ref c1, i), y2 = Unsafe.Add(ref c2, i), y3 = Unsafe.Add(ref c3, i);
+                float y4 = Unsafe.Add(ref c4, i), y5 = Unsafe.Add(ref c5, i), y6 = Unsafe.Add(ref c6, i), y7 = Unsafe.Add(ref c7, i);
+                s0 = y0 * keep + s0 * hold;
+                s1 = y1 * keep + s1 * hold;
+                s2 = y2 * keep + s2 * hold;
+                s3 = y3 * keep + s3 * hold;
+                s4 = y4 * keep + s4 * hold;
+                s5 = y5 * keep + s5 * hold;
+                s6 = y6 * keep + s6 * hold;
+                s7 = y7 * keep + s7 * hold;
+                Unsafe.Add(ref c0, i) = x + s0 * back;
+                Unsafe.Add(ref c1, i) = x + s1 * back;
+                Unsafe.Add(ref c2, i) = x + s2 * back;
+                Unsafe.Add(ref c3, i) = x + s3 * back;
+                Unsafe.Add(ref c4, i) = x + s4 * back;
+                Unsafe.Add(ref c5, i) = x + s5 * back;
+                Unsafe.Add(ref c6, i) = x + s6 * back;
+                Unsafe.Add(ref c7, i) = x + s7 * back;
+                // Summed as two groups of four onto silence, the way the combs have always been added.
+                float first = 0;
+                first += y0 + y1 + y2 + y3;
+                output[i] = first + (y4 + y5 + y6 + y7);
             }
-            combPos[c] = p0; combPos[c + 1] = p1; combPos[c + 2] = p2; combPos[c + 3] = p3;
-            combStore[c] = s0; combStore[c + 1] = s1; combStore[c + 2] = s2; combStore[c + 3] = s3;
+            if ((p0 += run) == l0.Length) p0 = 0;
+            if ((p1 += run) == l1.Length) p1 = 0;
+            if ((p2 += run) == l2.Length) p2 = 0;
+            if ((p3 += run) == l3.Length) p3 = 0;
+            if ((p4 += run) == l4.Length) p4 = 0;
+            if ((p5 += run) == l5.Length) p5 = 0;
+            if ((p6 += run) == l6.Length) p6 = 0;
+            if ((p7 += run) == l7.Length) p7 = 0;
+            from += run;
         }
-        for (int a = 0; a < allpasses.Length; a++)
+        combPos[0] = p0; combPos[1] = p1; combPos[2] = p2; combPos[3] = p3;
+        combPos[4] = p4; combPos[5] = p5; combPos[6] = p6; combPos[7] = p7;
+        combStore[0] = s0; combStore[1] = s1; combStore[2] = s2; combStore[3] = s3;
+        combStore[4] = s4; combStore[5] = s5; combStore[6] = s6; combStore[7] = s7;
+    }
+
+    // A diffuser reads each place of its line before writing it, and a run never comes round to a place twice, so its
+    // samples are independent of one another and go several at a time.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Diffuse(int a, Span<float> block)
+    {
+        float[] line = allpasses[a];
+        int p = allpassPos[a];
+        var half = new Vector<float>(0.5f);
+        for (int from = 0; from < block.Length;)
         {
-            float[] line = allpasses[a];
-            int p = allpassPos[a];
-            for (int from = 0; from < block.Length;)
+            int run = Math.Min(block.Length - from, line.Length - p);
+            Span<float> io = block.Slice(from, run);
+            Span<float> held = line.AsSpan(p, run);
+            int i = 0;
+            if (Vector.IsHardwareAccelerated)
             {
-                int run = Math.Min(block.Length - from, line.Length - p);
-                Span<float> io = block.Slice(from, run);
-                Span<float> held = line.AsSpan(p, run);
-                for (int i = 0; i < io.Length; i++)
+                var ios = MemoryMarshal.Cast<float, Vector<float>>(io);
+                var helds = MemoryMarshal.Cast<float, Vector<float>>(held);
+                for (int v = 0; v < ios.Length && v < helds.Length; v++)
                 {
-                    float sum = io[i];
-                    float buffered = held[i];
-                    held[i] = sum + buffered * 0.5f;
-                    io[i] = buffered - sum;
+                    Vector<float> sum = ios[v], buffered = helds[v];
+                    helds[v] = sum + buffered * half;
+                    ios[v] = buffered - sum;
                 }
-                if ((p += run) == line.Length) p = 0;
-                from += run;
+                i = ios.Length * Vector<float>.Count;
             }
-            allpassPos[a] = p;
+            for (; i < io.Length; i++)
+            {
+                float sum = io[i];
+                float buffered = held[i];
+                held[i] = sum + buffered * 0.5f;
+                io[i] = buffered - sum;
+            }
+            if ((p += run) == line.Length) p = 0;
+            from += run;
         }
+        allpassPos[a] = p;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>A shaker or maraca: band-passed noise that swells in and falls away, like beads hitting a shell.</summary>
@@ -9,6 +11,8 @@ public sealed record Shaker(double Attack = 0.015, double Decay = 0.07, double C
 
     public override bool VelocityIsGain => true;
 
+    // Most of a tune's work, in a few dozen notes: compiled fully from the first (see the pad's).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
         int length = Math.Max(0, Math.Min(Synth.Samples(TailSeconds), buffer.Length - start));

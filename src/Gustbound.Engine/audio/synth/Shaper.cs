@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>Memoryless wave shapers: saturation, clipping, folding and bit reduction.</summary>
@@ -7,6 +9,7 @@ public static class Shaper
     public static float SoftClip(float x) => (float)SynthMath.Tanh(x);
 
     /// <summary>Saturation with a drive amount; unity gain for quiet signals whatever the drive.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Drive(float x, double drive)
     {
         if (drive <= 1e-3) return x;

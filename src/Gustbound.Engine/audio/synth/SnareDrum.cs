@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>A snare: a short pitched drum head plus a burst of bright noise for the wires.</summary>
@@ -10,6 +12,8 @@ public sealed record SnareDrum(double ToneHz = 185, double ToneDecay = 0.1, doub
 
     public override bool VelocityIsGain => true;
 
+    // Most of a tune's work, in a few dozen notes: compiled fully from the first (see the pad's).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
         int length = Math.Max(0, Math.Min(Synth.Samples(TailSeconds), buffer.Length - start));

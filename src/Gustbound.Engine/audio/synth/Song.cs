@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Gustbound.Engine.Audio.Synth;
@@ -143,6 +144,8 @@ public sealed class Song
     }
 
     // Each sample is read before its place is written, so a bus is processed where it lies, as a copy would be.
+    // Runs over every sample of what it is given: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] RunInPlace(float[] buffer, Func<float, float> process, bool periodic, int warmUpPasses)
     {
         if (periodic)

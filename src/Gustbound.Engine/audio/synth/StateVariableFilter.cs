@@ -8,21 +8,19 @@ namespace Gustbound.Engine.Audio.Synth;
 /// </summary>
 public sealed class StateVariableFilter
 {
-    private double ic1, ic2;
-    private double g, k, a1, a2, a3;
+    private StateVariableCore core;
 
     public StateVariableFilter(FilterType type, double cutoffHz, double q = 0.7071)
     {
         Type = type;
-        Q = q;
-        SetCutoff(cutoffHz);
+        core = new StateVariableCore(cutoffHz, q);
     }
 
     public FilterType Type { get; set; }
 
-    public double Q { get; private set; }
+    public double Q => core.Q;
 
-    public double CutoffHz { get; private set; }
+    public double CutoffHz => core.CutoffHz;
 
     /// <summary>Low-pass output of the last processed sample.</summary>
     public float Low { get; private set; }
@@ -33,21 +31,9 @@ public sealed class StateVariableFilter
     /// <summary>High-pass output of the last processed sample.</summary>
     public float High { get; private set; }
 
-    public void SetCutoff(double cutoffHz, double q)
-    {
-        Q = Math.Max(q, 0.05);
-        SetCutoff(cutoffHz);
-    }
+    public void SetCutoff(double cutoffHz, double q) => core.SetCutoff(cutoffHz, q);
 
-    public void SetCutoff(double cutoffHz)
-    {
-        CutoffHz = Math.Clamp(cutoffHz, 5, Synth.SampleRate * 0.45);
-        g = Math.Tan(Math.PI * CutoffHz / Synth.SampleRate);
-        k = 1 / Q;
-        a1 = 1 / (1 + g * (g + k));
-        a2 = g * a1;
-        a3 = g * a2;
-    }
+    public void SetCutoff(double cutoffHz) => core.SetCutoff(cutoffHz);
 
     /// <summary>Filters one sample and returns the output of <see cref="Type"/>.</summary>
     // Run for every sample of nearly every clip, and too big to be inlined: compiled fully from its first call,
@@ -55,11 +41,8 @@ public sealed class StateVariableFilter
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float input)
     {
-        double v3 = input - ic2;
-        double v1 = a1 * ic1 + a2 * v3;
-        double v2 = ic2 + a2 * ic1 + a3 * v3;
-        ic1 = 2 * v1 - ic1;
-        ic2 = 2 * v2 - ic2;
+        core.Step(input, out double v1, out double v2);
+        double k = core.K;
         Low = (float)v2;
         Band = (float)(k * v1);
         High = (float)(input - k * v1 - v2);
@@ -80,5 +63,5 @@ public sealed class StateVariableFilter
         return Process(input);
     }
 
-    public void Reset() => ic1 = ic2 = 0;
+    public void Reset() => core.Reset();
 }

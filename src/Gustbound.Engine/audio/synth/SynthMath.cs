@@ -38,6 +38,7 @@ public static class SynthMath
     }
 
     /// <summary>2^<paramref name="x"/>; relative error below 2e-9 for |x| up to a thousand.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static double Exp2(double x)
     {
         if (x < -1000) return 0;
@@ -51,9 +52,11 @@ public static class SynthMath
     }
 
     /// <summary>e^<paramref name="x"/> by <see cref="Exp2"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static double Exp(double x) => Exp2(x * 1.4426950408889634);
 
     /// <summary><paramref name="x"/>^<paramref name="power"/> for x ≥ 0, with the whole and half powers the envelopes use done by multiplying.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static double Pow(double x, double power)
     {
         switch (power)

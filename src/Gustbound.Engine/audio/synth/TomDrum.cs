@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>A tom or hand drum tuned to the note: the head's pitch bends down after the hit, with a slap of noise.</summary>
@@ -10,6 +12,8 @@ public sealed record TomDrum(double Decay = 0.4, double Bend = 1.5, double BendT
 
     public override bool VelocityIsGain => true;
 
+    // Most of a tune's work, in a few dozen notes: compiled fully from the first (see the pad's).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
         int length = Math.Max(0, Math.Min(Synth.Samples(Decay), buffer.Length - start));

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gustbound.Engine.Audio.Synth;
 
 namespace Gustbound.Game.Content.Sounds;
@@ -18,6 +19,8 @@ public sealed record AmbienceSound(string Name, double Length, double WindHz, do
 
     public override SoundGroup Group => SoundGroup.Bed;
 
+    // Made once, over every sample of the clip: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override float[] Synthesize(SynthRandom random)
     {
         int length = SoundParts.At(Length);

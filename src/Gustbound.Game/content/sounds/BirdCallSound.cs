@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gustbound.Engine.Audio.Synth;
 
 namespace Gustbound.Game.Content.Sounds;
@@ -17,6 +18,8 @@ public sealed record BirdCallSound(string Name, double Length, double BaseHz, do
         return buffer;
     }
 
+    // Runs over every sample of what it is given: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Chirp(float[] buffer, double at, double seconds, double scale)
     {
         double hz = BaseHz * scale;

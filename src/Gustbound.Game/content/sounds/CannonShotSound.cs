@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gustbound.Engine.Audio.Synth;
 
 namespace Gustbound.Game.Content.Sounds;
@@ -7,6 +8,8 @@ public sealed record CannonShotSound(string Name, double Length, double BoomHz, 
 {
     public override double Seconds => Length;
 
+    // Made once, over every sample of the clip: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override float[] Synthesize(SynthRandom random)
     {
         var buffer = SoundParts.Buffer(Length);

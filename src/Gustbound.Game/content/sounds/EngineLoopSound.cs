@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gustbound.Engine.Audio.Synth;
 
 namespace Gustbound.Game.Content.Sounds;
@@ -16,6 +17,8 @@ public sealed record EngineLoopSound(string Name, double Length, int Firings, do
 
     public override float Level => 0.6f;
 
+    // Made once, over every sample of the clip: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override float[] Synthesize(SynthRandom random)
     {
         int length = SoundParts.At(Length);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Gustbound.Engine.Audio.Synth;
 
 namespace Gustbound.Game.Content.Sounds;
@@ -14,6 +15,8 @@ public sealed record FartSound(string Name, double Length, double StartHz, doubl
 {
     public override double Seconds => Length;
 
+    // Made once, over every sample of the clip: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override float[] Synthesize(SynthRandom random)
     {
         int length = SoundParts.At(Length);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gustbound.Engine.Audio.Synth;
 
 namespace Gustbound.Game.Content.Sounds;
@@ -18,6 +19,8 @@ public sealed record SawMotorSound(string Name, SawPhase Phase, double Length, d
 
     public override float Level => Phase == SawPhase.Loop ? 0.6f : 0.75f;
 
+    // Made once, over every sample of the clip: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override float[] Synthesize(SynthRandom random)
     {
         int length = SoundParts.At(Length);

@@ -1,5 +1,6 @@
-using System.Buffers;
 using System.Buffers.Binary;
+using System.Buffers;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Gustbound.Engine.Audio;
 using Gustbound.Engine.Audio.Synth;
@@ -171,6 +172,8 @@ public sealed class SoundCache
     /// 64-bit FNV-1a over whole words, enough to notice a damaged or truncated file, fed a piece at a
     /// time: every piece but the <paramref name="last"/> is a whole number of words.
     /// </summary>
+    // Runs over every sample of what it is given: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static ulong ChecksumAdd(ulong hash, ReadOnlySpan<byte> bytes, bool last)
     {
         int whole = bytes.Length / 8 * 8;

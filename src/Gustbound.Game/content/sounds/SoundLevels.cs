@@ -107,6 +107,8 @@ public static class SoundLevels
     /// Brings a clip to its group's loudness: a gain, with the peaks that would pass the ceiling rounded
     /// off, repeated until the loudness is within a tenth of a dB (rounding peaks off takes a little away).
     /// </summary>
+    // Runs over every sample of what it is given: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Level(Span<float> samples, SoundGroup group)
     {
         float target = TargetDb(group);

@@ -203,7 +203,8 @@ public sealed class SoundLoader : IDisposable
                             tuneSlot.Wait();
                             try
                             {
-                                var mix = new float[clip.Samples.Length];
+                                // Not cleared first: a recipe writes every sample of the buffer it is given, whatever it held.
+                                var mix = GC.AllocateUninitializedArray<float>(clip.Samples.Length);
                                 recipe.RenderInto(mix, work = TakeTuneBuffer());
                                 clip.Replace(mix);
                             }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gustbound.Engine.Audio.Synth;
 
 namespace Gustbound.Game.Content.Sounds;
@@ -5,10 +6,14 @@ namespace Gustbound.Game.Content.Sounds;
 /// <summary>Building blocks the effect recipes share: thumps, filtered noise, sweeps, metal and crackle.</summary>
 internal static class SoundParts
 {
+    // The parts that run over a stretch of samples are compiled fully at once rather than first in the quick
+    // tier: a clip calls each only a few times, each over many thousands of samples.
+
     /// <summary>Sample index of a time in seconds.</summary>
     public static int At(double seconds) => Synth.Samples(seconds);
 
     /// <summary>A pitched body blow: a sine that falls from <paramref name="startHz"/> to <paramref name="endHz"/> and dies away.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Thump(float[] buffer, double at, double startHz, double endHz, double pitchTime, double decay, double gain)
     {
         int offset = At(at);
@@ -28,6 +33,7 @@ internal static class SoundParts
     /// Filtered noise whose cutoff follows <paramref name="cutoffHz"/> and loudness <paramref name="loudness"/>
     /// (envelopes over the burst's own time).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void NoiseBurst(float[] buffer, double at, double seconds, Noise noise, FilterType type,
         Envelope cutoffHz, double q, Envelope loudness, double gain, NoiseColor color = NoiseColor.White)
     {
@@ -49,6 +55,7 @@ internal static class SoundParts
     }
 
     /// <summary>An oscillator note whose pitch and loudness follow envelopes, optionally low-passed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Tone(float[] buffer, double at, double seconds, Waveform shape, Envelope pitchHz,
         Envelope loudness, double gain, double cutoffHz = 0, double pulseWidth = 0.5)
     {
@@ -95,6 +102,7 @@ internal static class SoundParts
     }
 
     /// <summary>Random clicks and pops over a stretch of time: crackling fire, gravel, splinters.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Crackle(float[] buffer, double at, double seconds, double perSecond, double gain,
         SynthRandom random, double brightHz = 3000, Envelope? density = null)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gustbound.Engine.Audio.Synth;
 
 namespace Gustbound.Game.Content.Sounds;
@@ -43,6 +44,8 @@ public abstract record SoundRecipe(string Name)
     /// whatever they held, so one buffer can serve clip after clip. A recipe that mixes in pieces keeps its
     /// scratch in <paramref name="workspace"/> when that holds <see cref="WorkspaceSamples"/>.
     /// </summary>
+    // Runs over every sample of the clip: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RenderInto(Span<float> buffer, float[]? workspace = null)
     {
         var random = new SynthRandom(Name);
@@ -54,9 +57,7 @@ public abstract record SoundRecipe(string Name)
             SynthesizeLoop(samples, random, workspace);
             // Run over the loop's end first, so the filter starts the pass already holding it; the filter
             // forgets in a hundredth of a second, so its last second stands for the whole loop.
-            var rumble = new OnePole(15);
-            foreach (float x in samples[Math.Max(0, samples.Length - Synth.SampleRate)..]) rumble.HighPass(x);
-            rumble.HighPass(samples);
+            OnePole.HighPassLoop(samples, 15, Synth.SampleRate);
         }
         else
         {

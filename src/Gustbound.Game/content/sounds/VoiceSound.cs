@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Gustbound.Engine.Audio.Synth;
 
 namespace Gustbound.Game.Content.Sounds;
@@ -17,6 +18,8 @@ public sealed record VoiceSound(string Name, string Syllables, double TractScale
 
     public override SoundGroup Group => SoundGroup.Voices;
 
+    // Made once, over every sample of the clip: compiled fully at once, not first in the quick tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override float[] Synthesize(SynthRandom random)
     {
         var buffer = SoundParts.Buffer(Seconds);

@@ -71,4 +71,39 @@ public class EnvelopeTests
         Assert.Equal(0, envelope.ValueAt(1), 6);
         if (curve > 1) Assert.True(middle < 0.5); else Assert.True(middle > 0.5);
     }
+
+    public static TheoryData<Adsr, double, int> BlockCases => new()
+    {
+        // A note held past its decay, released from the sustain, then silence.
+        { new Adsr(0.01, 0.15, 0.75, 0.12), 0.5, 64 },
+        // Let go during the attack, and during the decay; an odd block length lands mid-phase.
+        { new Adsr(0.35, 0.6, 0.75, 0.9, 2), 0.2, 256 },
+        { new Adsr(0.004, 0.25, 0.7, 0.06), 0.1, 37 },
+        // No attack, no decay, a curve the powers do not cover, and a release too short to last a sample.
+        { new Adsr(0, 0, 0.6, 0.00001, 1.7), 0.3, 256 },
+        { new Adsr(0, 0.2, 0, 0.3, 2.5), 0.05, 100 },
+        // A gate that is no whole number of samples, and one of no time at all.
+        { new Adsr(0.02, 0.1, 0.5, 0.2), 0.123456789, 256 },
+        { new Adsr(0.02, 0.1, 0.5, 0.2), 0, 256 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BlockCases))]
+    public void AnEnvelopeWorkedOutInBlocksGivesTheLevelOfEverySample(Adsr shape, double gate, int block)
+    {
+        int length = Engine.Audio.Synth.Synth.Samples(shape.Length(gate) + 0.05);
+        var levels = new double[block];
+        for (int from = 0; from < length; from += block)
+        {
+            var run = levels.AsSpan(0, Math.Min(block, length - from));
+            run.Fill(double.NaN);
+            shape.Render(run, from, gate);
+            for (int j = 0; j < run.Length; j++)
+            {
+                double expected = shape.Level(Engine.Audio.Synth.Synth.Seconds(from + j), gate);
+                // Exactly the same value, so the instruments that use it sound exactly as they did.
+                Assert.True(expected.Equals(run[j]), $"sample {from + j}: {run[j]} instead of {expected}");
+            }
+        }
+    }
 }

@@ -131,4 +131,90 @@ public class FilterTests
         Assert.True(output[4410] > 0.9);
         Assert.InRange(output.Skip(8800).Take(40).Max(), 0.3, 0.5);
     }
+
+    [Fact]
+    public void EchoesInRunsAreTheEchoesSampleBySample()
+    {
+        var random = new Random(12);
+        var input = Enumerable.Range(0, 30_000).Select(_ => (float)(random.NextDouble() - 0.5)).ToArray();
+        var oneByOne = new DelayLine(0.05, 0.6, 3000);
+        var expected = input.Select(oneByOne.Process).ToArray();
+        var inRuns = new DelayLine(0.05, 0.6, 3000);
+        var actual = (float[])input.Clone();
+        // Runs that cross the line's end (2205 samples) on and off its boundary, and one longer than the line.
+        int[] runs = { 1000, 1205, 4096, 1, 2204, 5000 };
+        int at = 0;
+        foreach (int run in runs.Concat(Enumerable.Repeat(4096, 10)))
+        {
+            int length = Math.Min(run, actual.Length - at);
+            inRuns.Process(actual.AsSpan(at, length));
+            at += length;
+        }
+
+        Assert.Equal(actual.Length, at);
+        Assert.Equal(expected, actual);
+    }
+
+    [Fact]
+    public void TheFiltersArithmeticKeptInALocalLowPassesAsTheFilterDoes()
+    {
+        var filter = new StateVariableFilter(FilterType.LowPass, 300, 1.1);
+        var core = new StateVariableCore(300, 1.1);
+        var noise = new SynthRandom("core");
+        for (int i = 0; i < 20000; i++)
+        {
+            if (i % 8 == 0)
+            {
+                double cutoff = 200 + 4000 * (i % 1000) / 1000.0;
+                filter.SetCutoff(cutoff);
+                core.SetCutoff(cutoff);
+            }
+            float x = (float)noise.Bipolar();
+            Assert.Equal(filter.Process(x), core.LowPass(x));
+        }
+    }
+
+    [Theory]
+    [InlineData(441_000, 44_100)]
+    [InlineData(176_401, 44_100)]
+    [InlineData(100_000, 44_100)]
+    [InlineData(3, 44_100)]
+    public void ALoopHighPassedInPartsMatchesOneRunAfterItsEnd(int length, int settle)
+    {
+        var random = new Random(4);
+        // An offset, a slow drift and noise, so every part's filter has something to forget.
+        var input = Enumerable.Range(0, length).Select(i => (float)(0.4 + 0.3 * Math.Sin(i / 20000.0) + random.NextDouble() - 0.5)).ToArray();
+        var one = new OnePole(15);
+        foreach (float x in input[Math.Max(0, length - settle)..]) one.HighPass(x);
+        var expected = (float[])input.Clone();
+        one.HighPass(expected);
+        var actual = (float[])input.Clone();
+
+        OnePole.HighPassLoop(actual, 15, settle);
+
+        for (int i = 0; i < length; i++) Assert.True(Math.Abs(expected[i] - actual[i]) <= 1e-6f, $"sample {i}: {actual[i]} instead of {expected[i]}");
+        // The first part starts exactly as the single run does.
+        Assert.Equal(expected[..Math.Min(length, 1000)], actual[..Math.Min(length, 1000)]);
+    }
+
+    [Fact]
+    public void AStruckObjectsModesTakenInPairsSoundAsOneAfterAnother()
+    {
+        double[] ratios = { 1.0, 2.57, 4.2, 30.0 }, decays = { 0.5, 0.2, 0.1, 0.1 }, levels = { 1.0, 0.5, 0.3, 0.9 };
+        const double baseHz = 900, seconds = 0.4;
+        var expected = new float[Engine.Audio.Synth.Synth.Samples(0.5)];
+        for (int m = 0; m < ratios.Length; m++)
+        {
+            // The last mode lies above the highest pitch a mode may have, and is left out.
+            if (baseHz * ratios[m] >= Engine.Audio.Synth.Synth.SampleRate * 0.45) continue;
+            var mode = new Resonator(baseHz * ratios[m], decays[m]);
+            float level = (float)levels[m] * 0.8f;
+            for (int i = 100; i < 100 + Engine.Audio.Synth.Synth.Samples(seconds); i++) expected[i] += mode.Next() * level;
+        }
+        var actual = new float[expected.Length];
+
+        Resonator.Strike(actual, 100, baseHz, ratios, decays, levels, 0.8f, seconds);
+
+        Assert.Equal(expected, actual);
+    }
 }

@@ -76,4 +76,29 @@ public class OscillatorTests
         Assert.True(SignalProbe.InharmonicDb(rich, 500) > -10);
         Assert.True(SignalProbe.InharmonicDb(plain, 500) < -40);
     }
+
+    [Theory]
+    [InlineData(Waveform.Sine, 220, 0.5)]
+    [InlineData(Waveform.Saw, 3000, 0.5)]
+    [InlineData(Waveform.Square, 987.77, 0.3)]
+    [InlineData(Waveform.Triangle, 55, 0.5)]
+    [InlineData(Waveform.Saw, 30000, 0.5)]
+    public void RunsOfSamplesAreTheSamplesOneAtATime(Waveform shape, double hz, double width)
+    {
+        var single = new Oscillator(shape, 0.8) { PulseWidth = width };
+        var runs = new Oscillator(shape, 0.8) { PulseWidth = width };
+        var expected = new float[5000];
+        var got = new float[5000];
+        for (int i = 0; i < expected.Length; i++) expected[i] = single.Next(hz) * 0.5f;
+        // Runs of uneven length, filled and then added onto, carry the phase over from one to the next.
+        for (int at = 0, run = 1; at < got.Length; at += run, run = run * 3 % 97 + 1)
+        {
+            var part = got.AsSpan(at, Math.Min(run, got.Length - at));
+            if (run % 2 == 0) runs.Fill(part, hz, 0.5f);
+            else { part.Clear(); runs.Add(part, hz, 0.5f); }
+        }
+
+        Assert.Equal(expected, got);
+        Assert.Equal(single.Phase, runs.Phase);
+    }
 }
