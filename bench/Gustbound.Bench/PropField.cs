@@ -24,6 +24,8 @@ public sealed class PropField
     {
         field = new GameObject("Bench prop field");
         Component.DontDestroyOnLoad(field);
+        // Built switched off and readied, as the course readies its chunk copies at load.
+        field.SetActive(false);
         int i = 0;
         foreach (var kind in PropTemplates.Kinds)
         {
@@ -35,7 +37,7 @@ public sealed class PropField
         BirdTemplate.Build(field.Transform).Transform.LocalPosition = new Vector3(-3f, 6f, 0f);
         MeteoriteTemplate.Build(field.Transform).Transform.LocalPosition = new Vector3(3f, 6f, 0f);
         for (int s = 0; s < 8; s++) StarTemplate.Build(field.Transform).Transform.LocalPosition = new Vector3(-7f + 2f * s, 5f, 0f);
-        field.SetActive(false);
+        field.Prepare();
     }
 
     /// <summary>A stage for <see cref="Session.Play"/>: call before each frame.</summary>

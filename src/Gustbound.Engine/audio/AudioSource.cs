@@ -93,6 +93,9 @@ public sealed class AudioSource : Component
         v?.Play();
     }
 
+    /// <summary>Makes the device voice ahead (a sound table built at start), so that the clip's first play, perhaps in the middle of a run, allocates nothing.</summary>
+    public void ReadyVoice() => EnsureVoice();
+
     public void Stop() => voice?.Stop();
 
     /// <summary>Holds a playing clip where it stands.</summary>

@@ -152,6 +152,17 @@ public abstract class Component
         return host.Routines.Start(this, routine, finished);
     }
 
+    /// <summary>
+    /// Makes ahead (a copy readied at load, a scene object waking) a finished routine handle of this
+    /// component's, and its list of running routines, so that a first routine started in it with
+    /// <see cref="StartCoroutine(IEnumerator, Coroutine?)"/> allocates nothing either.
+    /// </summary>
+    public Coroutine ReadyCoroutine()
+    {
+        coroutines ??= new List<Coroutine>(2);
+        return Coroutine.Finished(this);
+    }
+
     /// <summary>Stops one routine started on this component; a finished or foreign routine is ignored.</summary>
     public void StopCoroutine(Coroutine? routine)
     {

@@ -14,10 +14,18 @@ public sealed class Coroutine : YieldInstruction
     internal double resumeAt;
     internal WaitKind kind;
 
-    internal Coroutine(Component owner, IEnumerator routine)
+    internal Coroutine(Component owner, IEnumerator? routine)
     {
         Owner = owner;
         outermost = routine;
+    }
+
+    /// <summary>A handle that has run nothing yet and counts as over, for a routine to be started in later.</summary>
+    internal static Coroutine Finished(Component owner)
+    {
+        var co = new Coroutine(owner, null);
+        co.Stop();
+        return co;
     }
 
     public Component Owner { get; }

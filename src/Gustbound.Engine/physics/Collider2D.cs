@@ -30,6 +30,8 @@ public abstract class Collider2D : Component
     [NonSerialized] internal int restingPairs;
     [NonSerialized] internal PhysicsMaterial2D? registeredMaterial;
     [NonSerialized] internal int materialIndex = -1;
+    // The material a readied copy will join as a user at its first attach, counted by its world until then.
+    [NonSerialized] internal PhysicsMaterial2D? readiedMaterial;
 
     /// <summary>A trigger reports overlaps and never pushes.</summary>
     public bool IsTrigger
@@ -128,7 +130,9 @@ public abstract class Collider2D : Component
     // A copy readied at load and thrown away unused (its scene unloaded) has a node and perhaps a body.
     internal override void OnDestroyedAsleep()
     {
-        if (GameObject.Host?.Physics is PhysicsWorld2D world) world.ReleaseIfUnused(GameObject);
+        if (GameObject.Host?.Physics is not PhysicsWorld2D world) return;
+        world.ForgetReadied(this);
+        world.ReleaseIfUnused(GameObject);
     }
 
     protected internal override void OnPrepare()

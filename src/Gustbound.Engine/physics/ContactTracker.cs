@@ -26,6 +26,10 @@ internal sealed class ContactTracker
     // Sized for a busy course from the start: grown in a run, they would be garbage there.
     private const int PairRoom = 1024;
 
+    // Records made with the world: a run's busiest step keeps about 250 pairs at once (the benchmark's
+    // sessions), and a record first needed in a run would be made there.
+    private const int RecordsMadeAhead = PairRoom / 2;
+
     private readonly Dictionary<PairKey, PairRecord> byKey = new(PairRoom);
     private readonly List<PairRecord> records = new(PairRoom);
     private readonly Stack<PairRecord> pool = new(PairRoom);
@@ -44,7 +48,11 @@ internal sealed class ContactTracker
     private Fixture? queryFixture;
     private AetherTransform queryTransform;
 
-    public ContactTracker() => triggerQuery = TriggerCandidate;
+    public ContactTracker()
+    {
+        triggerQuery = TriggerCandidate;
+        for (int i = 0; i < RecordsMadeAhead; i++) pool.Push(new PairRecord());
+    }
 
     public List<ContactEvent> Events => events;
 

@@ -33,6 +33,12 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
     private readonly List<PhysicsNode> moved = new();
     private readonly List<PhysicsNode> rigid = new();
     private readonly List<Collider2D> live = new();
+    // Spare bodies waiting for their first attach, and the fixtures planned on them: each will be one more
+    // body in the package's list and one box in its broad phase.
+    private int spareBodies;
+    private int spareProxies;
+    // Readied colliders not yet attached, by the material they will join: its user list has room for them.
+    private readonly Dictionary<PhysicsMaterial2D, int> readiedUsers = new();
     private readonly int[] collidesWith = new int[32];
     private readonly Vector2[] scratch = new Vector2[Collider2D.MaxPolygonVertices];
     private readonly QueryReportFixtureDelegate wakeQuery;
@@ -625,7 +631,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
     {
         var spare = n.SpareBody;
         if (spare == null) return world.CreateBody(p, a, BodyType.Static);
-        n.SpareBody = null;
+        SpareGone(n);
         spare.Position = p;
         spare.Rotation = a;
         spare.BodyType = BodyType.Static;
@@ -699,6 +705,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
     internal void AttachCollider(Collider2D c)
     {
         if (c.node != null) return;
+        ForgetReadied(c);
         if (c.id == 0) c.id = ++nextColliderId;
         var node = NodeFor(c.GameObject);
         c.node = node;
@@ -743,20 +750,73 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
         host.PlannedFixtures += c.ShapeCount;
         if (host.Body == null)
         {
-            var spare = host.SpareBody ??= new Body();
+            var spare = host.SpareBody ?? SpareFor(host);
             var list = FixturesOf(spare.FixtureList);
             if (list.Capacity < host.PlannedFixtures) list.Capacity = host.PlannedFixtures;
+            spareProxies += c.ShapeCount;
+            BroadPhaseRoom.Ensure(world, world.ContactManager.BroadPhase.ProxyCount + spareProxies);
         }
         live.EnsureCapacity(live.Count + ++preparedSinceStep);
+        RoomForNodes();
+        var material = c.SharedMaterial ?? rb?.SharedMaterial;
+        if (material != null && c.readiedMaterial == null)
+        {
+            // A ground material is shared by most of a course's colliders; its list would grow in a run.
+            c.readiedMaterial = material;
+            int waiting = readiedUsers.GetValueOrDefault(material) + 1;
+            readiedUsers[material] = waiting;
+            material.Users.EnsureCapacity(material.Users.Count + waiting);
+        }
+    }
+
+    /// <summary>A readied collider attached or thrown away unused: no longer waiting to join its material.</summary>
+    internal void ForgetReadied(Collider2D c)
+    {
+        var material = c.readiedMaterial;
+        if (material == null) return;
+        c.readiedMaterial = null;
+        if (readiedUsers.TryGetValue(material, out int waiting)) readiedUsers[material] = Math.Max(0, waiting - 1);
+    }
+
+    // Each node is queued, touched and moved at most once a step: room for all of them at once, every
+    // node having a collider or a body, so that a run's busiest step grows none of the three lists.
+    private void RoomForNodes()
+    {
+        int most = live.Capacity + rigid.Capacity;
+        dirty.EnsureCapacity(most);
+        touched.EnsureCapacity(most);
+        moved.EnsureCapacity(most);
     }
 
     /// <summary>Makes a sleeping rigid body's node and a package body kept aside for its first attach.</summary>
     internal void PrepareBody(Rigidbody2D rb)
     {
         var n = NodeFor(rb.GameObject);
-        if (n.Body == null) n.SpareBody ??= new Body();
+        if (n.Body == null && n.SpareBody == null) SpareFor(n);
         rigid.EnsureCapacity(rigid.Count + ++preparedSinceStep);
+        RoomForNodes();
     }
+
+    // A spare body joins the package's body list at its first attach: room for it there now.
+    private Body SpareFor(PhysicsNode n)
+    {
+        var spare = n.SpareBody = new Body();
+        var bodies = BodiesOf(world.BodyList);
+        bodies.EnsureCapacity(bodies.Count + ++spareBodies);
+        return spare;
+    }
+
+    // A spare body put in or let go of: no longer waiting.
+    private void SpareGone(PhysicsNode n)
+    {
+        n.SpareBody = null;
+        spareBodies = Math.Max(0, spareBodies - 1);
+        spareProxies = Math.Max(0, spareProxies - n.PlannedFixtures);
+    }
+
+    // The package keeps its world's bodies in a list that grows as they are added, like a body's fixtures.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_list")]
+    private static extern ref List<Body> BodiesOf(BodyCollection bodies);
 
     // The package keeps a body's fixtures in a list with room for 32 that grows as they are added; a body
     // carrying more, first switched on in a run, would grow it then.
@@ -1105,6 +1165,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem, IDisposable
         if (HasLiveCollider(obj)) return;
         n.Released = true;
         n.Host = null;
+        if (n.SpareBody != null) SpareGone(n);
         if (n.Body != null)
         {
             world.Remove(n.Body);

@@ -101,6 +101,8 @@ public class AudioManager : MonoSingleton<AudioManager>
         var player = new GameObject(name, parent).AddComponent<AudioSource>();
         player.Clip = clip;
         player.Loop = isLoop;
+        // Most sounds are first heard in a run, where making their voice would be garbage.
+        player.ReadyVoice();
         soundDictionary[soundType] = player;
     }
 

@@ -34,7 +34,18 @@ public class SoundObjectController : Component
         timePlay = 0f;
     }
 
-    protected override void Start() => nameOb = GameObject.Name.Length >= 3 ? GameObject.Name[..3] : GameObject.Name;
+    protected override void Start() => nameOb = NameStem(GameObject.Name);
+
+    /// <summary>The first three letters of a name (all of a shorter one); the kinds heard come without a new string, as these objects start in the middle of a run.</summary>
+    public static string NameStem(string name)
+    {
+        if (name.Length < 3) return name;
+        var stem = name.AsSpan(0, 3);
+        if (stem.SequenceEqual("Bal")) return "Bal";
+        if (stem.SequenceEqual("Soi")) return "Soi";
+        if (stem.SequenceEqual("Lop")) return "Lop";
+        return name[..3];
+    }
 
     /// <summary>Measures the distance to the character and wakes the body when it is near.</summary>
     public float Distance()

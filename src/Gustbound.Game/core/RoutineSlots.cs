@@ -15,12 +15,18 @@ public sealed class RoutineSlots<T> where T : class, IEnumerator
     private readonly List<Coroutine?> runs = new(2);
     private int taken = -1;
 
-    /// <summary>Makes the first routine object ahead (a copy readied at load), so that its first use allocates nothing either.</summary>
-    public void Reserve(Func<T> make)
+    /// <summary>
+    /// Makes <paramref name="count"/> routine objects ahead, each with a handle of <paramref name="owner"/>'s
+    /// to run in (a copy readied at load, a scene object waking), so that the first uses allocate nothing
+    /// either; as many as a reaction is known to overlap with itself.
+    /// </summary>
+    public void Reserve(Component owner, Func<T> make, int count = 1)
     {
-        if (routines.Count > 0) return;
-        routines.Add(make());
-        runs.Add(null);
+        while (routines.Count < count)
+        {
+            routines.Add(make());
+            runs.Add(owner.ReadyCoroutine());
+        }
     }
 
     /// <summary>A routine object whose last run is over, or a new one from <paramref name="make"/> when all still run.</summary>

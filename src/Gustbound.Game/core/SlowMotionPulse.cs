@@ -16,14 +16,20 @@ public sealed class SlowMotionPulse(Slowmotion clock) : IEnumerator
 
     public object? Current { get; private set; }
 
+    /// <summary>Makes the wait of a pulse <paramref name="seconds"/> long ahead (a pulse made before a run).</summary>
+    public SlowMotionPulse Lasting(float seconds)
+    {
+        if (wait == null || wait.Seconds != seconds) wait = new WaitForSecondsRealtime(seconds);
+        return this;
+    }
+
     /// <summary>Readies the pulse to run from its start; pass the result to StartCoroutine.</summary>
     public SlowMotionPulse Begin(float value, float seconds)
     {
         step = 0;
         Current = null;
         slowMotionValue = value;
-        if (wait == null || wait.Seconds != seconds) wait = new WaitForSecondsRealtime(seconds);
-        return this;
+        return Lasting(seconds);
     }
 
     public bool MoveNext()

@@ -14,6 +14,15 @@ public class Slowmotion : Component
     [NonSerialized] private readonly RoutineSlots<SlowMotionPulse> pulses = new();
     [NonSerialized] private Func<SlowMotionPulse>? makePulse;
 
+    /// <summary>How long a hard hit slows the clock, in seconds of real time.</summary>
+    public const float HardHitSeconds = 0.5f;
+
+    // Made as the character wakes, two for hits in quick succession, each with the hard hit's wait, so that
+    // a run's first pulses allocate nothing.
+    protected override void Awake() => pulses.Reserve(this, makePulse ??= MakePulse, 2);
+
+    private SlowMotionPulse MakePulse() => new SlowMotionPulse(this).Lasting(HardHitSeconds);
+
     protected override void Start()
     {
         startFixedDetalTime = GameTime.FixedDeltaTime;
@@ -45,7 +54,7 @@ public class Slowmotion : Component
     {
         if (GameSettings.ReducedMotion) timeValue = MathF.Min(timeValue, GameSettings.ReducedMotionLongestPulse);
         // Pulses of hits in quick succession overlap and each puts the clock back at its own end.
-        var pulse = pulses.Take(makePulse ??= () => new SlowMotionPulse(this));
+        var pulse = pulses.Take(makePulse ??= MakePulse);
         pulses.Start(this, pulse.Begin(slowMotionValue, timeValue));
     }
 }

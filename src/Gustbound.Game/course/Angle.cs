@@ -16,8 +16,19 @@ public class Angle : Component, ITrapEffect
     private static readonly WaitForSeconds TwoSeconds = new(2f);
 
     [NonSerialized] private SkeletonAnimation? skeletonAnimation;
+    // Each meeting casts its own spell, as a fresh routine would; the one kept is started again.
+    [NonSerialized] private readonly RoutineSlots<WaitTwice> spells = new();
+    [NonSerialized] private Func<WaitTwice>? makeSpell;
+    [NonSerialized] private CircleCollider2D? spellCircle;
 
-    protected override void Awake() => skeletonAnimation = GetComponentInChildren<SkeletonAnimation>();
+    protected override void Awake()
+    {
+        skeletonAnimation = GetComponentInChildren<SkeletonAnimation>();
+        // A copy readied at load made this already; one woken unreadied (built in a run) makes it here, not at its first meeting.
+        spells.Reserve(this, makeSpell ??= MakeSpell);
+    }
+
+    protected override void OnPrepare() => spells.Reserve(this, makeSpell ??= MakeSpell);
 
     protected override void Start()
     {
@@ -29,21 +40,39 @@ public class Angle : Component, ITrapEffect
     public void Effect()
     {
         if (!Sfx.IsPlaying(soundType.Character_Expression_Laugh)) Sfx.Play(soundType.Character_Expression_Laugh);
-        StartCoroutine(delay());
+        var spell = spells.Take(makeSpell ??= MakeSpell);
+        spells.Start(this, spell.Begin());
     }
+
+    private WaitTwice MakeSpell() => new(CastSpell, Rest, Ready);
 
     public IEnumerator delay()
     {
-        var circle = GetComponent<CircleCollider2D>();
+        yield return CastSpell();
+        yield return Rest();
+        Ready();
+    }
+
+    private WaitForSeconds CastSpell()
+    {
+        spellCircle = GetComponent<CircleCollider2D>();
         if (skeletonAnimation != null) skeletonAnimation.AnimationName = SpellAction;
-        if (circle != null) circle.Enabled = false;
-        yield return OneSecond;
+        if (spellCircle != null) spellCircle.Enabled = false;
+        return OneSecond;
+    }
+
+    private WaitForSeconds Rest()
+    {
         if (skeletonAnimation != null)
         {
             skeletonAnimation.AnimationName = IdleAction;
             skeletonAnimation.Loop = true;
         }
-        yield return TwoSeconds;
-        if (circle != null) circle.Enabled = true;
+        return TwoSeconds;
+    }
+
+    private void Ready()
+    {
+        if (spellCircle != null) spellCircle.Enabled = true;
     }
 }

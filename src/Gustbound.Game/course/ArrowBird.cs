@@ -53,7 +53,26 @@ public class ArrowBird : Component
     {
         skeletonAnimation = GetComponentInChildren<SkeletonAnimation>();
         player = FindObjectOfType<PlayerController>();
+        ReadyRoutines();
     }
+
+    // A pooled bird readied at load has made these; the first of its flights then allocates nothing.
+    protected override void OnPrepare() => ReadyRoutines();
+
+    private void ReadyRoutines()
+    {
+        shots.Reserve(this, makeShot ??= MakeShot, Arrows);
+        flyAwayRoutine ??= MakeFlyAway();
+        lastFlyAway ??= ReadyCoroutine();
+    }
+
+    private ArrowShot MakeShot() => new(this);
+
+    private WaitBetween MakeFlyAway() => new(() =>
+    {
+        FlyOff();
+        return ThreeSeconds;
+    }, Gone);
 
     protected override void OnEnable()
     {
@@ -80,11 +99,7 @@ public class ArrowBird : Component
             // One flight off, stepped here: it moves and beats its wings faster every step until it is gone.
             if (flyAway == null)
             {
-                flyAwayRoutine ??= new WaitBetween(() =>
-                {
-                    FlyOff();
-                    return ThreeSeconds;
-                }, Gone);
+                flyAwayRoutine ??= MakeFlyAway();
                 flyAway = StartCoroutine(flyAwayRoutine.Begin(), lastFlyAway);
                 lastFlyAway = flyAway;
             }
@@ -108,7 +123,7 @@ public class ArrowBird : Component
     /// <summary>Starts one shot; a pooled bird back again reuses its finished shots' routines.</summary>
     internal void StartShot()
     {
-        var shot = shots.Take(makeShot ??= () => new ArrowShot(this));
+        var shot = shots.Take(makeShot ??= MakeShot);
         shots.Start(this, shot.Begin());
     }
 

@@ -29,6 +29,16 @@ public class BirdCannon : Component, ITrapEffect
     [NonSerialized] private SkeletonAnimation? skeletonAnimation;
     [NonSerialized] public bool isCollision;
     public SkeletonAnimation? skeletonFxAnimation;
+    // Each shot empties the cannon in its own run, as a fresh routine would, in a routine object kept for it.
+    [NonSerialized] private readonly RoutineSlots<WaitSteps> empties = new();
+    [NonSerialized] private Func<WaitSteps>? makeEmpty;
+
+    // A pooled cannon readied at load makes its emptying then; one woken unreadied makes it as it wakes.
+    protected override void OnPrepare() => empties.Reserve(this, makeEmpty ??= MakeEmpty);
+
+    protected override void Awake() => empties.Reserve(this, makeEmpty ??= MakeEmpty);
+
+    private WaitSteps MakeEmpty() => new(PutAway, Fired, FxOff, Emptied);
 
     protected override void Start()
     {
@@ -82,22 +92,40 @@ public class BirdCannon : Component, ITrapEffect
         }
         // Fired: the cannon is empty now and no longer follows the finger.
         isCollision = false;
-        StartCoroutine(resetObjectBirdCannon());
+        var empty = empties.Take(makeEmpty ??= MakeEmpty);
+        empties.Start(this, empty.Begin());
     }
 
     public IEnumerator resetObjectBirdCannon()
     {
+        yield return Fired();
+        yield return FxOff();
+        yield return Emptied();
+        PutAway();
+    }
+
+    private WaitForSeconds Fired()
+    {
         if (skeletonAnimation != null) skeletonAnimation.AnimationName = FireAction;
-        yield return FireTime;
+        return FireTime;
+    }
+
+    private WaitForSeconds FxOff()
+    {
         Transform.Find(FxChildName)?.GameObject.SetActive(false);
-        yield return OneSecond;
+        return OneSecond;
+    }
+
+    private WaitForSeconds Emptied()
+    {
         Transform.Rotation = 0f;
         if (skeletonAnimation != null)
         {
             skeletonAnimation.AnimationName = EmptyAction;
             skeletonAnimation.Loop = true;
         }
-        yield return TwoSeconds;
-        GameObject.SetActive(false);
+        return TwoSeconds;
     }
+
+    private void PutAway() => GameObject.SetActive(false);
 }

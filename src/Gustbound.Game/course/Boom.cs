@@ -31,6 +31,8 @@ public class Boom : Component, ITrapEffect
         rb = GetComponent<Rigidbody2D>();
         spriteRenderer = GetComponent<Renderer>();
         polygonCollider = GetComponent<PolygonCollider2D>();
+        // A copy readied at load made this already; one woken unreadied (built in a run) makes it here, not at its first meeting.
+        fuses.Reserve(this, makeFuse ??= MakeFuse);
     }
 
     protected override void OnEnable() => Show(true);
@@ -52,7 +54,7 @@ public class Boom : Component, ITrapEffect
         Blast(slow);
     }
 
-    protected override void OnPrepare() => fuses.Reserve(makeFuse ??= MakeFuse);
+    protected override void OnPrepare() => fuses.Reserve(this, makeFuse ??= MakeFuse);
 
     /// <summary>One fuse kept for meetings to come: each run holds the clock it slowed, as a fresh fuse does.</summary>
     private WaitBetween MakeFuse()

@@ -27,8 +27,9 @@ public class Gau : Component, ITrapEffect
     [NonSerialized] private BoxCollider2D? boxCollider;
     public Transform? handPos;
     [NonSerialized] public bool isCollision;
-    [NonSerialized] private CalculatorTime calculatorAngle = new();
-    [NonSerialized] private CalculatorTime calculatorPower = new();
+    // Made with the bear, not as it first wakes on the course, so that a chunk's first lay allocates nothing here.
+    [NonSerialized] private readonly CalculatorTime calculatorAngle = new();
+    [NonSerialized] private readonly CalculatorTime calculatorPower = new() { maxValue = 100f, minValue = 20f, speed = 150f };
     public Transform? arrow;
     public FillBar? arrowImg;
     /// <summary>The gauge's frame, shown and hidden with the arrow.</summary>
@@ -40,6 +41,8 @@ public class Gau : Component, ITrapEffect
     [NonSerialized] private readonly RoutineSlots<WaitBetween> grabs = new();
     [NonSerialized] private Func<WaitBetween>? makeGrab;
     [NonSerialized] private WaitForSeconds? grabWait;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> throws = new();
+    [NonSerialized] private Func<WaitBetween>? makeThrow;
 
     /// <summary>The power of the last throw.</summary>
     public float Power => power;
@@ -52,8 +55,8 @@ public class Gau : Component, ITrapEffect
     {
         gauSkeleton = GetComponentInChildren<SkeletonAnimation>();
         boxCollider = GetComponent<BoxCollider2D>();
-        calculatorAngle = new CalculatorTime();
-        calculatorPower = new CalculatorTime { maxValue = 100f, minValue = 20f, speed = 150f };
+        // A copy readied at load made this already; one woken unreadied (built in a run) makes it here, not at its first meeting.
+        OnPrepare();
     }
 
     protected override void OnEnable()
@@ -91,7 +94,13 @@ public class Gau : Component, ITrapEffect
 
     private WaitBetween MakeGrab() => new(TakeUp, Roar);
 
-    protected override void OnPrepare() => grabs.Reserve(makeGrab ??= MakeGrab);
+    private WaitBetween MakeThrow() => new(WindUp, Throw);
+
+    protected override void OnPrepare()
+    {
+        grabs.Reserve(this, makeGrab ??= MakeGrab);
+        throws.Reserve(this, makeThrow ??= MakeThrow);
+    }
 
     private WaitForSeconds TakeUp()
     {
@@ -134,7 +143,8 @@ public class Gau : Component, ITrapEffect
         {
             IsScaleForce = true;
             PlayerController.Instance.rb.BodyType = RigidbodyType2D.Dynamic;
-            StartCoroutine(CrazyBearLaunch());
+            var launch = throws.Take(makeThrow ??= MakeThrow);
+            throws.Start(this, launch.Begin());
             CameraController.Instance.UpdateCamera(CameraState.Normal, 5f, 0f);
         }
         if (!IsThrow)
@@ -147,9 +157,19 @@ public class Gau : Component, ITrapEffect
 
     public IEnumerator CrazyBearLaunch()
     {
+        yield return WindUp();
+        Throw();
+    }
+
+    private WaitForSecondsRealtime WindUp()
+    {
         SetAnim(LaunchAction);
         Loop(false);
-        yield return LaunchWindUp;
+        return LaunchWindUp;
+    }
+
+    private void Throw()
+    {
         float angle = arrow == null ? 0f : Transform.Normalize(arrow.Rotation);
         power = calculatorPower.CaculatorScaleForce();
         var pc = PlayerController.Instance;

@@ -41,6 +41,12 @@ public class ItemController : Component
     // A car counts as broken once a pass: a second dent in the same wreck is no second car.
     [NonSerialized] private bool broken;
     private SkeletonAnimation? skeletonAnimation;
+    // Each meeting rests the item in its own run of the reset, as a fresh routine would; springs and thorn
+    // bushes rest in two waits, birds and gas pits in one. An item keeps its tag, so it uses one kind only.
+    [NonSerialized] private RoutineSlots<WaitTwice>? twoWaitResets;
+    [NonSerialized] private Func<WaitTwice>? makeTwoWaitReset;
+    [NonSerialized] private RoutineSlots<WaitBetween>? oneWaitResets;
+    [NonSerialized] private Func<WaitBetween>? makeOneWaitReset;
     /// <summary>The burst of mud, animal traps and jackfruit seeds.</summary>
     public ParticleSystem? particle;
 
@@ -48,6 +54,25 @@ public class ItemController : Component
     {
         tagItem = GameObject.Tag;
         skeletonAnimation = GetComponent<SkeletonAnimation>();
+        // A copy readied at load made this already; one woken unreadied (built in a run) makes it here, not at its first meeting.
+        ReadyResets();
+    }
+
+    protected override void OnPrepare() => ReadyResets();
+
+    private void ReadyResets()
+    {
+        switch (GameObject.Tag)
+        {
+            case "springs":
+            case "thorny":
+                (twoWaitResets ??= new()).Reserve(this, makeTwoWaitReset ??= TwoWaitMaker(GameObject.Tag));
+                break;
+            case "bird":
+            case "gasPit":
+                (oneWaitResets ??= new()).Reserve(this, makeOneWaitReset ??= OneWaitMaker(GameObject.Tag));
+                break;
+        }
     }
 
     protected override void OnEnable()
@@ -104,13 +129,11 @@ public class ItemController : Component
                 Car(collision);
                 break;
             case "springs":
-                StartCoroutine(resetObjectSprings());
+                StartTwoWaitReset();
                 break;
             case "bird":
-                StartCoroutine(resetObjectBird());
-                break;
             case "gasPit":
-                StartCoroutine(resetObjectGas());
+                StartOneWaitReset();
                 break;
         }
     }
@@ -124,7 +147,7 @@ public class ItemController : Component
                 resetObjectAnimalTrap();
                 break;
             case "thorny":
-                StartCoroutine(resetObjectThorny());
+                StartTwoWaitReset();
                 break;
             case "mud":
                 particle?.Play();
@@ -165,43 +188,103 @@ public class ItemController : Component
         }
     }
 
-    public IEnumerator resetObjectSprings()
+    private void StartTwoWaitReset()
     {
-        SetAnimation("Nen");
-        yield return HalfSecond;
-        SetAnimation("Gian");
-        yield return OneSecond;
-        SetEnabled<BoxCollider2D>(false);
+        var slots = twoWaitResets ??= new();
+        var reset = slots.Take(makeTwoWaitReset ??= TwoWaitMaker(tagItem));
+        slots.Start(this, reset.Begin());
     }
 
+    private void StartOneWaitReset()
+    {
+        var slots = oneWaitResets ??= new();
+        var reset = slots.Take(makeOneWaitReset ??= OneWaitMaker(tagItem));
+        slots.Start(this, reset.Begin());
+    }
+
+    private Func<WaitTwice> TwoWaitMaker(string tag) => tag == "thorny"
+        ? () => new WaitTwice(ThornsWait, ThornsDown, ThornsUp)
+        : () => new WaitTwice(SpringsPressed, SpringsRisen, SpringsSpent);
+
+    private Func<WaitBetween> OneWaitMaker(string tag) => tag == "gasPit"
+        ? () => new WaitBetween(GasBlast, GasSpent)
+        : () => new WaitBetween(BirdBurst, BirdGone);
+
+    public IEnumerator resetObjectSprings()
+    {
+        yield return SpringsPressed();
+        yield return SpringsRisen();
+        SpringsSpent();
+    }
+
+    private WaitForSeconds SpringsPressed()
+    {
+        SetAnimation("Nen");
+        return HalfSecond;
+    }
+
+    private WaitForSeconds SpringsRisen()
+    {
+        SetAnimation("Gian");
+        return OneSecond;
+    }
+
+    private void SpringsSpent() => SetEnabled<BoxCollider2D>(false);
+
     public IEnumerator resetObjectBird()
+    {
+        yield return BirdBurst();
+        BirdGone();
+    }
+
+    private WaitForSeconds BirdBurst()
     {
         Sfx.Play(soundType.Ingame_Birdhit);
         SetAnimation("Explode");
         if (skeletonAnimation != null) skeletonAnimation.Loop = false;
         SetEnabled<CircleCollider2D>(false);
-        yield return BirdFade;
-        SetEnabled<Renderer>(false);
+        return BirdFade;
     }
 
+    private void BirdGone() => SetEnabled<Renderer>(false);
+
     public IEnumerator resetObjectGas()
+    {
+        yield return GasBlast();
+        GasSpent();
+    }
+
+    private WaitForSeconds GasBlast()
     {
         SetAnimation("animation");
         var p = Transform.Position;
         var at = new Vector2(p.X, p.Y);
         Blast.Push(at, PropTuning.GasRadius, PropTuning.GasForce, Near);
-        yield return GasHold;
+        return GasHold;
+    }
+
+    private void GasSpent()
+    {
         SetEnabled<Renderer>(false);
         SetEnabled<PolygonCollider2D>(false);
     }
 
     public IEnumerator resetObjectThorny()
     {
-        yield return OneSecond;
-        SetEnabled<CircleCollider2D>(false);
-        yield return ThornRest;
-        SetEnabled<CircleCollider2D>(true);
+        yield return ThornsWait();
+        yield return ThornsDown();
+        ThornsUp();
     }
+
+    private static WaitForSeconds ThornsWait() => OneSecond;
+
+    private WaitForSeconds ThornsDown()
+    {
+        SetEnabled<CircleCollider2D>(false);
+        return ThornRest;
+    }
+
+    private void ThornsUp() => SetEnabled<CircleCollider2D>(true);
 
     public void resetObjectAnimalTrap()
     {

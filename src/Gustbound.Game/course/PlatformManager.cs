@@ -62,6 +62,9 @@ public class PlatformManager : Component
             copy.Prepare();
             groundObjectList.Add(copy);
         }
+        // The recent list only lets go of its oldest when a pick falls on a recent chunk, so it can come to
+        // hold every chunk of the set: room for that now, not in a run.
+        spawnedGroundObjectList.EnsureCapacity(Math.Max(groundObjectList.Count, RecentChunks) + 2);
     }
 
     /// <summary>Places the next chunk if the character is near enough to it; at most one a frame.</summary>

@@ -15,25 +15,58 @@ public class Reaper : Component
     public string showUp = "Show-up!";
     public string swing = "Swing";
 
-    protected override void Awake() => skeletonAnimation = GetComponentInChildren<SkeletonAnimation>();
+    // Each call-up strikes in its own run, as a fresh routine would, in a routine object kept for it.
+    [NonSerialized] private readonly RoutineSlots<WaitSteps> strikes = new();
+    [NonSerialized] private Func<WaitSteps>? makeStrike;
 
-    protected override void OnEnable() => StartCoroutine(Hit());
+    protected override void Awake()
+    {
+        skeletonAnimation = GetComponentInChildren<SkeletonAnimation>();
+        strikes.Reserve(this, makeStrike ??= MakeStrike);
+    }
+
+    protected override void OnPrepare() => strikes.Reserve(this, makeStrike ??= MakeStrike);
+
+    protected override void OnEnable()
+    {
+        var strike = strikes.Take(makeStrike ??= MakeStrike);
+        strikes.Start(this, strike.Begin());
+    }
+
+    private WaitSteps MakeStrike() => new(Gone, ShowUp, Swing, Strike);
 
     public IEnumerator Hit()
     {
+        yield return ShowUp();
+        yield return Swing();
+        yield return Strike();
+        Gone();
+    }
+
+    private WaitForSeconds ShowUp()
+    {
         SetAnim(showUp);
-        yield return ShowUpTime;
+        return ShowUpTime;
+    }
+
+    private WaitForSeconds Swing()
+    {
         SetAnim(swing);
-        yield return SwingTime;
+        return SwingTime;
+    }
+
+    private WaitForSeconds Strike()
+    {
         // Only the revive it came for: a run started over meanwhile has the character on its scooter.
         if (PlayerController.PlayerState == PlayerState.Reaper)
         {
             PlayerController.Instance.Reaper();
             PlayerController.PlayerState = PlayerState.Normal;
         }
-        yield return SwingTime;
-        GameObject.SetActive(false);
+        return SwingTime;
     }
+
+    private void Gone() => GameObject.SetActive(false);
 
     private void SetAnim(string name)
     {

@@ -24,6 +24,8 @@ public class Wall : Component
     {
         boxCollider = GetComponent<BoxCollider2D>();
         figure = GetComponent<SkeletonAnimation>();
+        // A copy readied at load made this already; one woken unreadied (built in a run) makes it here, not at its first meeting.
+        settles.Reserve(this, makeSettle ??= MakeSettle);
     }
 
     protected override void OnEnable()
@@ -40,7 +42,7 @@ public class Wall : Component
 
     private WaitBetween MakeSettle() => new(() => Settle, TurnSolid);
 
-    protected override void OnPrepare() => settles.Reserve(makeSettle ??= MakeSettle);
+    protected override void OnPrepare() => settles.Reserve(this, makeSettle ??= MakeSettle);
 
     private void TurnSolid()
     {

@@ -22,6 +22,15 @@ public class CharacterCollider : Component
     private static readonly WaitForSeconds HalfSecond = new(0.5f);
     private static readonly WaitForSecondsRealtime PassThroughTime = new(0.4f);
 
+    // The character lives all through a session: its holds are made as it wakes, two of the pass-through
+    // (boosts close together), so that the first of each in a run allocates nothing.
+    protected override void Awake()
+    {
+        hold ??= MakeHold();
+        holdRun ??= ReadyCoroutine();
+        passes.Reserve(this, makePass ??= MakePass, 2);
+    }
+
     protected override void Start() => playerController = GetComponent<PlayerController>();
 
     public void SetColliderTrigger(bool isActive)
@@ -33,24 +42,28 @@ public class CharacterCollider : Component
     public void SetColliderTriggerWithIEnumarator()
     {
         // Two boosts inside the 0.4 seconds each let go at their own end.
-        var pass = passes.Take(makePass ??= () => new WaitBetween(() =>
-        {
-            SetColliderTrigger(true);
-            return PassThroughTime;
-        }, () => SetColliderTrigger(false)));
+        var pass = passes.Take(makePass ??= MakePass);
         passes.Start(this, pass.Begin());
     }
+
+    private WaitBetween MakePass() => new(() =>
+    {
+        SetColliderTrigger(true);
+        return PassThroughTime;
+    }, () => SetColliderTrigger(false));
+
+    private WaitBetween MakeHold() => new(() =>
+    {
+        isDelay = true;
+        return HalfSecond;
+    }, () => isDelay = false);
 
     /// <summary>Takes the body shape of a pose; a request during the half-second delay or for the pose already applied is dropped.</summary>
     public void UpdateCollider(string name)
     {
         if (name == nameStemp || isDelay) return;
         // Held from now for half a second of game time; one routine object, started again each time in the same handle.
-        hold ??= new WaitBetween(() =>
-        {
-            isDelay = true;
-            return HalfSecond;
-        }, () => isDelay = false);
+        hold ??= MakeHold();
         holdRun = StartCoroutine(hold.Begin(), holdRun);
         nameStemp = name;
         var (direction, o, s) = CharacterShapes.For(name);

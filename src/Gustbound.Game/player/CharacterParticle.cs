@@ -20,6 +20,12 @@ public class CharacterParticle : Component
     [NonSerialized] private readonly RoutineSlots<WaitBetween> pushUps = new();
     [NonSerialized] private Func<WaitBetween>? makePushUp;
 
+    // Made as the character wakes, two for boosts close together, so that a run's first boosts allocate nothing.
+    protected override void Awake()
+    {
+        if (smokePushUpParticle != null) pushUps.Reserve(this, makePushUp ??= MakePushUp, 2);
+    }
+
     public void HeadImpactParticlePlay() => headImpactParticle?.Play();
     public void TapAngleImpactPartical() => tapAngleImpactPartical?.Play();
     public void ReaperImpactPartical() => reaperImpactPartical?.Play();

@@ -62,7 +62,8 @@ public partial class PlayerController
                     PlayerState = PlayerState.Normal;
                     Sfx.Play(soundType.Ingame_Fart2);
                     ShowOneOf(FaceSets.M7M6M5);
-                    StartCoroutine(Thorny());
+                    var squash = squashes.Take(makeSquash ??= MakeSquash);
+                    squashes.Start(this, squash.Begin());
                 }
                 break;
             case "birdcannon":
@@ -82,7 +83,8 @@ public partial class PlayerController
                 cam.UpdateCamera(CameraState.Normal, 5f, 0f);
                 TutorialHand.Instance.AngleGuide();
                 Sfx.Play(soundType.SFX_ANGEL_BUFF);
-                StartCoroutine(Angle());
+                var carry = angelCarries.Take(makeAngelCarry ??= MakeAngelCarry);
+                angelCarries.Start(this, carry.Begin());
                 break;
             case "bounceMc":
                 BouncingMachineEntry();
@@ -103,7 +105,7 @@ public partial class PlayerController
         float m = collision.RelativeVelocity.Length();
         if (m >= 32f && PlayerState != PlayerState.Bouncing)
         {
-            slowmotionScript.StartSlowMotionInTime(0.25f, 0.5f);
+            slowmotionScript.StartSlowMotionInTime(0.25f, Slowmotion.HardHitSeconds);
             characterParticle.HeadImpactParticlePlay();
             playerAnim.SetSkin("M8");
             Sfx.Play(soundType.Character_Expression_Hurt);
@@ -142,7 +144,8 @@ public partial class PlayerController
                 PlayerState = PlayerState.Normal;
                 player.AmountSpringsUsed += 1;
                 Transform.Position = other.Transform.Position + new Vector3(0f, 1f, 0f);
-                StartCoroutine(Springs());
+                var throwUp = springThrows.Take(makeSpringThrow ??= MakeSpringThrow);
+                springThrows.Start(this, throwUp.Begin());
                 ShowOneOf(FaceSets.M3M1M5);
                 break;
             case "bird":
@@ -208,14 +211,16 @@ public partial class PlayerController
     /// <summary>Mud's (or the trap's) drag for half a second; each meeting runs its own, as <see cref="Mud"/> does.</summary>
     private void StartMud(int dragValue)
     {
-        var mud = muds.Take(makeMud ??= () => new WaitBetween(() =>
-        {
-            rb.Drag = mudDrag - GameTime.DeltaTime;
-            return HalfSecond;
-        }, () => rb.Drag = 0f));
+        var mud = muds.Take(makeMud ??= MakeMud);
         mudDrag = dragValue;
         muds.Start(this, mud.Begin());
     }
+
+    private WaitBetween MakeMud() => new(() =>
+    {
+        rb.Drag = mudDrag - GameTime.DeltaTime;
+        return HalfSecond;
+    }, () => rb.Drag = 0f);
 
     public IEnumerator Mud(int dragValue)
     {
@@ -226,21 +231,42 @@ public partial class PlayerController
 
     public IEnumerator Thorny()
     {
+        yield return Squashed();
+        SquashedIdle();
+    }
+
+    private WaitBetween MakeSquash() => new(Squashed, SquashedIdle);
+
+    private WaitForSeconds Squashed()
+    {
         Transform.Rotation = 0f;
         playerAnim.Loop = false;
         SetPlayerAnim(xeplepAction, "");
         characterParticle.SpraySmokeParticlePlay();
         rb.BodyType = RigidbodyType2D.Static;
-        yield return HalfSecond;
-        SetPlayerAnim(xepLepIdleAction, "");
+        return HalfSecond;
     }
 
+    private void SquashedIdle() => SetPlayerAnim(xepLepIdleAction, "");
+
     public IEnumerator Springs()
+    {
+        yield return SpringsHold();
+        SpringsThrow();
+    }
+
+    private WaitBetween MakeSpringThrow() => new(SpringsHold, SpringsThrow);
+
+    private WaitForSeconds SpringsHold()
     {
         Transform.Rotation = 0f;
         rb.Constraints = RigidbodyConstraints2D.FreezeAll;
         rb.FreezeRotation = true;
-        yield return HalfSecond;
+        return HalfSecond;
+    }
+
+    private void SpringsThrow()
+    {
         rb.Constraints = RigidbodyConstraints2D.None;
         Sfx.Play(soundType.Ingame_SpingTwang);
         rb.AddForce(new Vector2(0.5f, 1.5f) * 28f, ForceMode2D.Impulse);

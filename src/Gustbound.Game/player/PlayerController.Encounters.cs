@@ -80,15 +80,20 @@ public partial class PlayerController
         var up = Transform.Up;
         rb.AddForce(new Vector2(up.X, up.Y) * 50f, ForceMode2D.Impulse);
         characterCollider.SetColliderTrigger(false);
-        StartCoroutine(timeDelayBirdCanon());
+        var reveal = cannonReveals.Take(makeCannonReveal ??= MakeCannonReveal);
+        cannonReveals.Start(this, reveal.Begin());
         PlayerState = PlayerState.Normal;
     }
 
     public IEnumerator timeDelayBirdCanon()
     {
         yield return CannonReveal;
-        SetFigureShown(true);
+        ShowFigure();
     }
+
+    private WaitBetween MakeCannonReveal() => new(static () => CannonReveal, ShowFigure);
+
+    private void ShowFigure() => SetFigureShown(true);
 
     private void SetFigureShown(bool shown)
     {
@@ -108,9 +113,11 @@ public partial class PlayerController
         PlayerState = PlayerState.Bouncing;
         SetPlayerAnim(bouncingNenAction, "");
         timeAnimDelay = 0.13f;
-        var bounce = bounces.Take(makeBounce ??= () => new WaitBetween(BounceOn, BounceOff));
+        var bounce = bounces.Take(makeBounce ??= MakeBounce);
         bounces.Start(this, bounce.Begin());
     }
+
+    private WaitBetween MakeBounce() => new(BounceOn, BounceOff);
 
     private WaitForSeconds BounceOn()
     {
@@ -188,18 +195,35 @@ public partial class PlayerController
 
     public IEnumerator Angle()
     {
+        yield return AngelTakes();
+        yield return AngelLifts();
+        AngelLetsGo();
+    }
+
+    private WaitTwice MakeAngelCarry() => new(AngelTakes, AngelLifts, AngelLetsGo);
+
+    private WaitForSeconds AngelTakes()
+    {
         GetOffBicycle();
         timeDelay = 1f;
         rb.Velocity = Vector2.Zero;
         rb.BodyType = RigidbodyType2D.Kinematic;
         PlayerState = PlayerState.Angle;
-        yield return OneSecond;
+        return OneSecond;
+    }
+
+    private WaitForSeconds AngelLifts()
+    {
         SetPlayerAnim(flapAction, "");
         playerAnim.Loop = true;
         rb.BodyType = RigidbodyType2D.Dynamic;
         rb.Velocity = Vector2.Zero;
         rb.AddForce(new Vector2(1f, 1f) * 15f, ForceMode2D.Impulse);
-        yield return SevenSeconds;
+        return SevenSeconds;
+    }
+
+    private void AngelLetsGo()
+    {
         characterParticle.ImpactSkateParticlePlay();
         SetPlayerAnim(flyCryAction, "");
         PlayerState = PlayerState.Normal;

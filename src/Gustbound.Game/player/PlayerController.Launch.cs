@@ -20,11 +20,13 @@ public partial class PlayerController
         launchBegun = true;
         AudioManager.Instance.SelectSoundMap(GameManager.levelMap);
         Sfx.Stop(soundType.Ingame_TimpaniRollBuildup);
-        var launch = launches.Take(makeLaunch ??= () => new WaitBetween(Throw, LetFly));
+        var launch = launches.Take(makeLaunch ??= MakeLaunch);
         launches.Start(this, launch.Begin());
         // Chosen as soon as the routine waits: this face replaces the routine's first one at once.
         ShowOneOf(FaceSets.M1M7M4M5);
     }
+
+    private WaitBetween MakeLaunch() => new(Throw, LetFly);
 
     /// <summary>The launch's first step: thrown crying at once; a second later <see cref="LetFly"/>.</summary>
     private WaitForSeconds Throw()

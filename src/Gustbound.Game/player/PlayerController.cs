@@ -41,6 +41,16 @@ public partial class PlayerController : MonoSingleton<PlayerController>
     [NonSerialized] private readonly RoutineSlots<WaitBetween> bounces = new();
     [NonSerialized] private Func<WaitBetween>? makeBounce;
     [NonSerialized] private WaitForSeconds? bounceWait;
+    // The springs' throw, the thorn bush's squash, the angel's carry and the cannon's reveal: each meeting
+    // runs its own, as a fresh routine would, in a routine object kept and started again.
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> springThrows = new();
+    [NonSerialized] private Func<WaitBetween>? makeSpringThrow;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> squashes = new();
+    [NonSerialized] private Func<WaitBetween>? makeSquash;
+    [NonSerialized] private readonly RoutineSlots<WaitTwice> angelCarries = new();
+    [NonSerialized] private Func<WaitTwice>? makeAngelCarry;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> cannonReveals = new();
+    [NonSerialized] private Func<WaitBetween>? makeCannonReveal;
     private GameObject? bicycleObj;
     private GameObject? bicycleObjTemp;
     public Vector3 offSet;
@@ -108,6 +118,23 @@ public partial class PlayerController : MonoSingleton<PlayerController>
         powerBouncing = 2f;
         fartInGame = player.AmountFart;
         LoadPlayer();
+        ReadyReactions();
+    }
+
+    /// <summary>
+    /// The character lives all through a session: the routines of its reactions are made as it wakes, with
+    /// two of those that can come again before the last is over (mud after mud), so that the first meeting
+    /// of each in a run allocates nothing.
+    /// </summary>
+    private void ReadyReactions()
+    {
+        muds.Reserve(this, makeMud ??= MakeMud, 2);
+        bounces.Reserve(this, makeBounce ??= MakeBounce);
+        launches.Reserve(this, makeLaunch ??= MakeLaunch);
+        springThrows.Reserve(this, makeSpringThrow ??= MakeSpringThrow, 2);
+        squashes.Reserve(this, makeSquash ??= MakeSquash);
+        angelCarries.Reserve(this, makeAngelCarry ??= MakeAngelCarry);
+        cannonReveals.Reserve(this, makeCannonReveal ??= MakeCannonReveal);
     }
 
     /// <summary>The profile a first start begins with.</summary>

@@ -13,6 +13,9 @@ public sealed class GhostTrack
     /// <summary>The animation byte's top bit: the animation loops.</summary>
     public const byte LoopBit = 0x80;
 
+    /// <summary>The most animation or face names a track tells apart: what a byte holds beside the loop bit and "none".</summary>
+    public const int MostNames = 126;
+
     public GhostTrack(int capacity = DefaultCapacity)
     {
         X = new float[capacity];
@@ -31,8 +34,9 @@ public sealed class GhostTrack
     public float[] Rotation { get; }
     public byte[] Animation { get; }
     public byte[] Skin { get; }
-    public List<string> AnimationNames { get; } = new();
-    public List<string> SkinNames { get; } = new();
+    // At full size from the start: a run meeting its first new poses late must not grow them mid-flight.
+    public List<string> AnimationNames { get; } = new(MostNames);
+    public List<string> SkinNames { get; } = new(MostNames);
 
     public void Clear(int map)
     {
@@ -65,7 +69,7 @@ public sealed class GhostTrack
         if (string.IsNullOrEmpty(name)) return 0;
         int i = names.IndexOf(name);
         if (i >= 0) return i + 1;
-        if (names.Count >= 126) return 0;
+        if (names.Count >= MostNames) return 0;
         names.Add(name);
         return names.Count;
     }

@@ -100,6 +100,22 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
+    public void EverySoundHasItsVoiceFromTheStartSoItsFirstPlayInARunAllocatesNothing()
+    {
+        var device = (HeadlessAudioDevice)host.Audio;
+        Assert.All(All, id => Assert.NotNull(Player(id).Voice));
+        // Ready voices are silent until played: only the menu tune plays.
+        Assert.Equal(1, device.Voices.Count(v => v.IsPlaying));
+
+        var hit = Player(soundType.Ingame_SpingTwang);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        hit.Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(hit.IsPlaying);
+        Assert.Equal(1, device.PlayCount(nameof(soundType.Ingame_SpingTwang)));
+    }
+
+    [Fact]
     public void TheFirstStartStoresFullVolumesAndTheNextStartPutsThemOnTheSliders()
     {
         Assert.Equal(1, host.Log.Count("alo"));

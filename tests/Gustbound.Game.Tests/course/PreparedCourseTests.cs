@@ -42,4 +42,34 @@ public class PreparedCourseTests
         course.LayChunks(8);
         Assert.True(world.BodyCount > bodies);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void LayingTheCourseChunkAfterChunkInARunAllocatesNothing(int map)
+    {
+        using var course = new CourseHarness(map: map);
+        var world = PhysicsWorld2D.Of(course.Host);
+        world.MeasureAllocations = true;
+        course.Frames(1);
+        int chunks = course.Generator.groundObjectList.Count;
+        // Past every copy's first lay, where the package still makes contacts for the bodies it takes in;
+        // then three more times round the set, the recent list holding every chunk.
+        course.LayChunks(3 * chunks);
+        var generator = course.Generator;
+        int target = generator.spawnTime + 3 * chunks;
+        long package = world.AllocatedInWorldStep;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 100_000 && generator.spawnTime < target; frame++)
+        {
+            course.Host.RunFrame();
+            course.CharacterPosition = new System.Numerics.Vector3(generator.xPos * generator.spawnTime, 0f, 0f);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before - (world.AllocatedInWorldStep - package);
+        Assert.Equal(target, generator.spawnTime);
+        Assert.Equal(0, bytes);
+    }
 }

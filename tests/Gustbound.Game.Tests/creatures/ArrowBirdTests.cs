@@ -68,6 +68,22 @@ public class ArrowBirdTests
         Assert.True(s.Until(() => !bird.GameObject.ActiveSelf, 3.5f));
     }
 
+    [Fact]
+    public void APooledBirdsFirstFlightShootsItsFirstArrowWithoutAllocating()
+    {
+        using var s = CreatureSetup.Flying();
+        s.Player.rb.GravityScale = 0f;
+        // Taken from the pool for the first time: readied at load, it wakes now.
+        var bird = FromPool("arrowBird", RunSetup.HighAboveRoad + new Vector2(12f, 8f)).GetComponent<ArrowBird>()!;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bird.StartShot();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        s.Seconds(2.3f);
+        Assert.Equal(4, Plays(s, soundType.SFX_CUPID_ATTACK_ARROW));
+        Assert.True(s.Until(() => bird.IsStopFire, 0.5f));
+        Assert.True(s.Until(() => !bird.GameObject.ActiveSelf, 3.5f));
+    }
+
     [Theory]
     [InlineData(40f, PlayerState.Normal)]
     [InlineData(5f, PlayerState.CrazyBear)]

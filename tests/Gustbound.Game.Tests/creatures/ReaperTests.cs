@@ -21,6 +21,29 @@ public class ReaperTests
     }
 
     [Fact]
+    public void AReaperCalledUpAgainRisesWithoutAllocatingAndStrikesAgain()
+    {
+        using var s = CreatureSetup.Flying();
+        var pc = s.Player;
+        pc.rb.GravityScale = 0f;
+        pc.rb.Velocity = Vector2.Zero;
+        UIGamePlay.Instance.GetRewardReaper();
+        var reaper = ActiveReaper()!;
+        Assert.True(s.Until(() => !reaper.ActiveSelf, 2.5f));
+        Assert.Equal(1, Plays(s, soundType.SFX_DEATH_ATTACK));
+
+        // The same pooled reaper, up again under a character at rest.
+        PlayerController.PlayerState = PlayerState.Reaper;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        reaper.SetActive(true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(ReaperRig.ShowUp, reaper.GetComponent<SkeletonAnimation>()!.AnimationName);
+        Assert.True(s.Until(() => PlayerController.PlayerState == PlayerState.Normal, 2.2f));
+        Assert.Equal(2, Plays(s, soundType.SFX_DEATH_ATTACK));
+        Assert.True(s.Until(() => !reaper.ActiveSelf, 0.5f));
+    }
+
+    [Fact]
     public void TheRevivesReaperStrikesTheCharacterOnTwoSecondsAfterItShowsUp()
     {
         using var s = CreatureSetup.Flying();

@@ -110,6 +110,24 @@ public class SlowMotionTests
     }
 
     [Fact]
+    public void TheFirstHardHitsOfASessionPulseWithoutAllocating()
+    {
+        using var s = RunSetup.StartRun();
+        s.EnterFreeFlight();
+        var slow = s.Player.slowmotionScript;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        slow.StartSlowMotionInTime(0.25f, 0.5f);
+        s.Seconds(0.1f);
+        // A second hit while the first still slows the clock.
+        slow.StartSlowMotionInTime(0.25f, 0.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0.25f, GameTime.TimeScale);
+        s.Seconds(0.6f);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Equal(NormalStep, GameTime.FixedDeltaTime);
+    }
+
+    [Fact]
     public void OverlappingPulsesEachPutTheClockBackAtTheirOwnEnd()
     {
         using var s = RunSetup.StartRun();

@@ -154,9 +154,12 @@ public sealed class ParticleSystem : Renderer
         if (!emitting && count == 0) playing = false;
     }
 
+    // An effect of an object that lives all through a session (the character's) wakes before any run:
+    // its generator too is made then, not at its first burst in one. Its seed does not depend on when.
     protected override void Awake()
     {
         EnsurePool();
+        _ = Rng;
     }
 
     // The pool and the generator of a copy readied at load are made then, not at its first effect in a run.

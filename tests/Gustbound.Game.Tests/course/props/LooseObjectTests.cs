@@ -25,6 +25,25 @@ public class LooseObjectTests
         Assert.Equal(wakes ? RigidbodyType2D.Dynamic : RigidbodyType2D.Static, stone.GetComponent<Rigidbody2D>()!.BodyType);
     }
 
+    /// <summary>The kind a loose thing sounds like, from its name; those heard come without a new string, as they start in a run.</summary>
+    [Theory]
+    [InlineData("Ball (3)", "Bal", true)]
+    [InlineData("Soi 2", "Soi", true)]
+    [InlineData("Lop xe", "Lop", true)]
+    [InlineData("Log", "Log", false)]
+    [InlineData("Xy", "Xy", true)]
+    [InlineData("", "", true)]
+    public void ALooseThingsKindIsTheFirstThreeLettersOfItsName(string name, string stem, bool withoutAllocating)
+    {
+        string own = new(name.AsSpan());
+        SoundObjectController.NameStem(own);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        string kind = SoundObjectController.NameStem(own);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(stem, kind);
+        if (withoutAllocating) Assert.Equal(0, spent);
+    }
+
     [Fact]
     public void ABallBouncingOnTheRoadIsHeardAtMostOnceInEightTenthsOfASecondAndRollingStonesShareOneSound()
     {
