@@ -22,7 +22,7 @@ public static class Program
     // and height and averaged down), on the map-1 three-boost script at 1280×720.
     private const double SupersampledRasteriserMs = 105;
 
-    /// <summary>Arguments: sessions (default 3), frames measured in each after its first run (default 7200); "--no-window" skips the window; "--run-frame" measures only the undrawn run frame and its breakdown.</summary>
+    /// <summary>Arguments: sessions (default 3), frames measured in each after its first run (default 7200); "--no-window" skips the window; "--run-frame" measures only the undrawn run frame and its breakdown; "--prop-field" only the undrawn run frame and the field of every prop kind.</summary>
     public static int Main(string[] args)
     {
         if (args.Length == 4 && args[0] == StartupProbe.Flag) return StartupProbe.Run(args[1], args[2], args[3] == "sounds");
@@ -30,6 +30,8 @@ public static class Program
         bool window = !args.Contains("--no-window");
         // Only the run frame's figures and their breakdown: quick to repeat while making frames cheaper.
         bool runFrameOnly = args.Contains("--run-frame");
+        // The undrawn run frame beside the field of every prop kind, both without their breakdowns.
+        bool propFieldOnly = args.Contains("--prop-field");
         var numbers = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
         int sessions = numbers.Length > 0 && int.TryParse(numbers[0], out var r) ? Math.Max(1, r) : 3;
         int frames = numbers.Length > 1 && int.TryParse(numbers[1], out var f) ? Math.Max(60, f) : 7200;
@@ -65,6 +67,16 @@ public static class Program
             for (int i = 0; i < sessions; i++) Session.Play(Paths(root, cache, "s" + i), seed: 100 + i, frames, draw: false, simulation);
             Console.WriteLine($"whole frame undrawn (no drawing pass), {sessions} x {frames} frames after each session's first run (seeded, headless, fixed frame time {Session.FrameTime:F4} s):");
             simulation.Print();
+            if (propFieldOnly)
+            {
+                var field = PlayPropField(root, cache, sessions, frames);
+                var (fw, _, fs) = field.FrameUs;
+                var (uw, _, us) = simulation.FrameUs;
+                goals.Add("whole frame / World.Step (undrawn runs)", Goals.F(uw / Math.Max(1e-9, us), "0.00") + " x", "at most 1.5 x", uw <= 1.5 * us);
+                goals.Add("whole frame / World.Step (every prop kind)", Goals.F(fw / Math.Max(1e-9, fs), "0.00") + " x", "at most 1.5 x", fw <= 1.5 * fs);
+                goals.Print();
+                return 0;
+            }
             Breakdown.Print(name => Paths(root, cache, name), sessions, frames, simulation);
             if (runFrameOnly)
             {
@@ -108,12 +120,13 @@ public static class Program
     }
 
     /// <summary>The undrawn sessions again with every prop kind and creature kept on screen, and their figures.</summary>
-    private static void PlayPropField(string root, string cache, int sessions, int frames)
+    private static Totals PlayPropField(string root, string cache, int sessions, int frames)
     {
         var props = new Totals();
         for (int i = 0; i < sessions; i++) Session.Play(Paths(root, cache, "p" + i), seed: 100 + i, frames, draw: false, props, PropField.Stage);
         Console.WriteLine("simulation only, with every prop kind kept on screen and laid again every two seconds of a run:");
         props.Print();
+        return props;
     }
 
     private static void Window(string root, string cache, Goals goals)

@@ -21,14 +21,11 @@ public sealed class SkeletonPlayer
     private bool flipX;
     [NonSerialized] private Skeleton? skeleton;
     [NonSerialized] private AnimationState? state;
-    // The tracks as they stood when the last pose was asked for, kept until it is worked out; made
-    // on first use (a copy of the figure gets its own).
-    [NonSerialized] private AnimationClip?[]? poseClips;
-    [NonSerialized] private float[]? poseTimes;
+    // The tracks as they stood when the last pose was asked for, kept until it is worked out, with
+    // each track's clip checked against a skin; one entry a track, made on first use (a copy of the
+    // figure gets its own).
+    [NonSerialized] private PoseTrack[]? poseList;
     [NonSerialized] private int poseTracks;
-    // Clips whose attachment switches are all found in the skin they were checked with.
-    [NonSerialized] private AnimationClip?[]? checkedClips;
-    [NonSerialized] private Skin?[]? checkedSkins;
     // Made ahead by Prepare and taken by the first build, which is otherwise the same as ever.
     [NonSerialized] private MissingNames? spareMissing;
     [NonSerialized] private Skeleton? spareSkeleton;
@@ -191,44 +188,55 @@ public sealed class SkeletonPlayer
         var s = state!;
         int tracks = s.TrackCount;
         EnsurePoseLists(tracks);
-        var clips = poseClips!;
-        var times = poseTimes!;
+        var list = poseList!;
         bool canWait = true;
         poseTracks = tracks;
         for (int i = 0; i < tracks; i++)
         {
+            ref var p = ref list[i];
             var e = s.GetCurrent(i);
-            clips[i] = e?.Animation;
-            times[i] = e?.AnimationTime ?? 0f;
-            if (e != null && !Resolves(i, e.Animation, sk)) canWait = false;
+            if (e == null)
+            {
+                p.Clip = null;
+                continue;
+            }
+            // Where in its clip the track stands is left to the posing: most poses are never worked
+            // out, and the play position's wrap is the costliest part of taking it.
+            var clip = e.Animation;
+            p.Clip = clip;
+            p.TrackTime = e.TrackTime;
+            p.Duration = clip.Duration;
+            p.Loop = e.Loop;
+            if (!Resolves(ref p, clip, sk)) canWait = false;
         }
         sk.Owe(this);
         // A switch to a name the skin lacks is logged as it is posed; such a pose is not put off.
         if (!canWait) sk.EnsurePosed();
     }
 
-    // One entry a track in each pose list; they only ever grow, so a figure settled in its tracks allocates nothing.
+    // One entry a track; the list only ever grows, so a figure settled in its tracks allocates nothing.
     private void EnsurePoseLists(int tracks)
     {
-        if (poseClips != null && poseClips.Length >= tracks) return;
-        Array.Resize(ref poseClips, tracks);
-        Array.Resize(ref poseTimes, tracks);
-        Array.Resize(ref checkedClips, tracks);
-        Array.Resize(ref checkedSkins, tracks);
+        if (poseList != null && poseList.Length >= tracks) return;
+        Array.Resize(ref poseList, tracks);
     }
 
     /// <summary>Works out the pose asked for last (the skeleton calls this when something looks at it).</summary>
     internal void PoseNow(Skeleton sk)
     {
         sk.ResetForAnimation();
-        for (int i = 0; i < poseTracks; i++) poseClips![i]?.Apply(sk, poseTimes![i]);
+        for (int i = 0; i < poseTracks; i++)
+        {
+            ref readonly var p = ref poseList![i];
+            p.Clip?.Apply(sk, TrackEntry.AnimationTimeAt(p.TrackTime, p.Duration, p.Loop));
+        }
         sk.UpdateWorldTransform();
     }
 
     /// <summary>True when every attachment the clip switches to is found with the skeleton's skin (checked once per clip and skin).</summary>
-    private bool Resolves(int track, AnimationClip clip, Skeleton sk)
+    private static bool Resolves(ref PoseTrack track, AnimationClip clip, Skeleton sk)
     {
-        if (checkedClips![track] == clip && checkedSkins![track] == sk.Skin) return true;
+        if (track.CheckedClip == clip && track.CheckedSkin == sk.Skin) return true;
         var timelines = clip.Timelines;
         for (int t = 0; t < timelines.Count; t++)
         {
@@ -237,8 +245,8 @@ public sealed class SkeletonPlayer
             for (int k = 0; k < keys.Count; k++)
                 if (keys[k].Name is { } name && sk.GetAttachment(switches.Slot.Index, name) == null) return false;
         }
-        checkedClips![track] = clip;
-        checkedSkins![track] = sk.Skin;
+        track.CheckedClip = clip;
+        track.CheckedSkin = sk.Skin;
         return true;
     }
 

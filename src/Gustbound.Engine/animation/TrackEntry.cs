@@ -26,16 +26,15 @@ public sealed class TrackEntry
     public float Duration => Animation.Duration;
 
     /// <summary>Where in the animation play is: wrapped for a loop, held at the end otherwise.</summary>
-    public float AnimationTime
+    public float AnimationTime => AnimationTimeAt(TrackTime, Animation.Duration, Loop);
+
+    /// <summary>Where in a clip of <paramref name="duration"/> seconds play stands after <paramref name="trackTime"/> seconds.</summary>
+    internal static float AnimationTimeAt(float trackTime, float duration, bool loop)
     {
-        get
-        {
-            float d = Animation.Duration;
-            if (d <= 0f) return 0f;
-            if (!Loop) return TrackTime < d ? TrackTime : d;
-            float t = TrackTime % d;
-            return t < 0f ? t + d : t;
-        }
+        if (duration <= 0f) return 0f;
+        if (!loop) return trackTime < duration ? trackTime : duration;
+        float t = trackTime % duration;
+        return t < 0f ? t + duration : t;
     }
 
     /// <summary><see cref="AnimationTime"/> as a fraction of the length (1 once a one-shot has ended).</summary>

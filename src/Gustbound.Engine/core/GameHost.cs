@@ -142,6 +142,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Every camera, kept as <see cref="AllRenderers"/> is.</summary>
     internal List<Rendering.Camera> AllCameras => cameras;
 
+    /// <summary>This host's drawing side once it has been asked for (see <see cref="Rendering.Graphics.Of"/>).</summary>
+    internal Rendering.Graphics? graphicsSide;
+
     public void MakeCurrent() => current = this;
 
     internal long NextId() => ++nextId;

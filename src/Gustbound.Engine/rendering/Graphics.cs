@@ -39,7 +39,9 @@ public sealed class Graphics
     public static Graphics Of(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        return All.GetValue(host, static h => new Graphics(h));
+        // Kept on the host as well: the table's lookup cost more than the rest of a main-camera read,
+        // which several components make every frame.
+        return host.graphicsSide ??= All.GetValue(host, static h => new Graphics(h));
     }
 
     /// <summary>The drawing side of the current host.</summary>

@@ -251,7 +251,7 @@ public class SkeletonAnimationTests
         return string.Join("\n", parts);
     }
 
-    public static TheoryData<string> ChangesBetweenFrames => new() { "none", "skin", "attachment", "flip", "bone", "animation", "clear" };
+    public static TheoryData<string> ChangesBetweenFrames => new() { "none", "skin", "attachment", "flip", "bone", "animation", "clear", "one-shot", "entry" };
 
     /// <summary>
     /// A figure nobody looks at (off screen, or in a run that is not drawn) has its pose worked out
@@ -284,6 +284,14 @@ public class SkeletonAnimationTests
                 case "bone": f.Skeleton!.FindBone("arm")!.Rotation += 10f; break;
                 case "animation": f.AnimationName = frame % 2 == 0 ? "swap" : "move"; break;
                 case "clear": if (frame == 3) f.ClearState(); break;
+                // Played once through and then held at its last key for the frames after.
+                case "one-shot": if (frame == 1) f.SetAnimation("linear", false); break;
+                // The play position and the looping flag written straight onto the track, past the clip's end.
+                case "entry":
+                    var e = f.AnimationState!.GetCurrent(0)!;
+                    e.TrackTime = 2.5f + frame * 0.75f;
+                    e.Loop = frame % 2 == 0;
+                    break;
             }
         }
         for (int frame = 0; frame < 6; frame++)

@@ -207,6 +207,34 @@ public class ParticleSystemTests
         foreach (var p in ps.Particles) Assert.InRange(p.Position.Y, -5.2f, -4.6f); // ½·9.81·1² ≈ 4.9
     }
 
+    /// <summary>
+    /// A world-space cone emitter held at one angle, turned, and held again: each particle born leaves
+    /// along the cone's axis turned by the emitter's angle at its birth, whatever the angle before it.
+    /// </summary>
+    [Theory]
+    [InlineData(90f, new[] { 30f, 30f, 75f, 75f, -45f, 0f, 0f })]
+    [InlineData(0f, new[] { 0f, 180f, 180f, 270f })]
+    public void AConeEmitterTurnedBetweenBirthsSendsEachAlongItsAxisTurnedAtBirth(float axis, float[] angles)
+    {
+        using var r = new RenderHarness();
+        var ps = r.Add<ParticleSystem>("fx");
+        ps.Look = new ParticleLook
+        {
+            Shape = EmissionShape.Cone, Direction = axis, ConeAngle = 0f, ShapeRadius = 0f,
+            StartSpeed = 2f, StartLifetime = 100f, SimulationSpace = SimulationSpace.World, MaxParticles = 50,
+        };
+        foreach (float angle in angles)
+        {
+            ps.Transform.Rotation = angle;
+            ps.Emit(1);
+            var v = ps.Particles[^1].Velocity;
+            // Worked out by hand: speed 2 along axis + angle.
+            float heading = (axis + angle) * MathF.PI / 180f;
+            Assert.Equal(2f * MathF.Cos(heading), v.X, 4);
+            Assert.Equal(2f * MathF.Sin(heading), v.Y, 4);
+        }
+    }
+
     [Fact]
     public void WorldSpaceParticlesStayBehindWhenTheEmitterMoves()
     {

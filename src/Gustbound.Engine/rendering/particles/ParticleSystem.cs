@@ -26,6 +26,9 @@ public sealed class ParticleSystem : Renderer
     [NonSerialized] private float largest;
     [NonSerialized] private Vector2[] triangles = new Vector2[9 * 36];
     [NonSerialized] private Color[] triangleColors = new Color[9 * 36];
+    // Turns worked out for the last emission's cone axis and emitter rotation, kept while those stay
+    // the same to the bit: a hanging emitter (a meteorite's flames) spawns many times a second at one angle.
+    [NonSerialized] private SpawnTurns turns;
     private ParticleLook look = new();
     private int seed;
 
@@ -397,7 +400,7 @@ public sealed class ParticleSystem : Renderer
             case EmissionShape.Cone:
             {
                 float axis = l.Direction * MathF.PI / 180f;
-                var across = new Vector2(-MathF.Sin(axis), MathF.Cos(axis));
+                var across = turns.Across(axis);
                 position = across * rng.Range(-l.ShapeRadius, l.ShapeRadius);
                 float angle = axis + rng.Range(-l.ConeAngle, l.ConeAngle) * MathF.PI / 180f;
                 direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
@@ -414,7 +417,7 @@ public sealed class ParticleSystem : Renderer
         var velocity = direction * l.StartSpeed.Sample(rng);
         position = Vector2.Transform(position, frame.ToSimulation);
         if (frame.RotationDegrees != 0f)
-            velocity = Vector2.Transform(velocity, Matrix3x2.CreateRotation(frame.RotationDegrees * MathF.PI / 180f));
+            velocity = Vector2.Transform(velocity, turns.Rotation(frame.RotationDegrees * MathF.PI / 180f));
         var p = new Particle
         {
             Position = position,

@@ -80,7 +80,13 @@ public sealed class ParallaxLayer : Component
             // Start from the tile under the view's left edge, then lay the tiles rightwards from there.
             x += width * MathF.Floor((view.X - halfWidth - x) / width);
             int count = Transform.ChildCount;
-            for (int i = 0; i < count; i++) Transform.GetChild(i).LocalPosition = new Vector3(i * TileWidth, 0f, 0f);
+            for (int i = 0; i < count; i++)
+            {
+                // The tiles keep their places in the layer from frame to frame; only the layer moves.
+                var tile = Transform.GetChild(i);
+                var place = new Vector3(i * TileWidth, 0f, 0f);
+                if (tile.LocalPosition != place) tile.LocalPosition = place;
+            }
         }
         Transform.Position = new Vector3(x, y, Transform.Position.Z);
         Transform.LocalScale = new Vector3(scale, scale, 1f);
