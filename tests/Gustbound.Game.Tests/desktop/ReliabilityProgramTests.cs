@@ -79,6 +79,9 @@ public class ReliabilityProgramTests : IDisposable
     public void ADiskThatFillsInPlayIsNeverAQuietCleanExit()
     {
         using var disk = new TinyDisk();
+        // The first start makes its sound clips meanwhile: were they written to this disk, a clip refused
+        // for want of room gives its space back, and the save at the hang-up could then fit.
+        disk.MountApart(DataPaths.Under(disk.Path).CacheDir);
         var run = DesktopProcess.Run(["--headless", "--fixed-dt", "0.0166667", "--frames", "1000000", "--data-dir", disk.Path], Timeout,
             whileRunning: p =>
             {
@@ -96,11 +99,8 @@ public class ReliabilityProgramTests : IDisposable
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("No space left on device", Assert.Single(Lines(run.Errors)));
 
-        // Read-only, with a save in it: refused as well, the save untouched. The first run's own cache (a
-        // sound clip is most of the disk) may have filled it before the filler did, so it goes as well, to
-        // make room for the save.
+        // Read-only, with a save in it: refused as well, the save untouched.
         File.Delete(Path.Combine(disk.Path, "filler"));
-        foreach (var cached in Directory.EnumerateFiles(DataPaths.Under(disk.Path).CacheDir)) File.Delete(cached);
         File.WriteAllText(Path.Combine(disk.Path, "save", "player"), "{\"totalStar\":5}");
         Assert.True(Process.Start("mount", ["-o", "remount,ro", disk.Path]).WaitForExit(10000));
         run = DesktopProcess.Run(["--headless", "--frames", "2", "--data-dir", disk.Path], Timeout);

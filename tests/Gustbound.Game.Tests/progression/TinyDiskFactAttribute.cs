@@ -27,6 +27,19 @@ public sealed class TinyDisk : IDisposable
 
     public string Path { get; }
 
+    private readonly List<string> apart = new();
+
+    /// <summary>
+    /// Mounts a roomy tmpfs of its own on a folder inside the disk, so what is written there (the sound
+    /// cache, say) neither fills this disk nor frees room on it once the disk has been filled.
+    /// </summary>
+    public void MountApart(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        if (!Run("mount", "-t", "tmpfs", "-o", "size=64m", "tmpfs", folder)) throw new InvalidOperationException("mount failed");
+        apart.Add(folder);
+    }
+
     /// <summary>Fills what is left of the disk.</summary>
     public void Fill()
     {
@@ -43,6 +56,7 @@ public sealed class TinyDisk : IDisposable
 
     public void Dispose()
     {
+        for (int i = apart.Count - 1; i >= 0; i--) Run("umount", apart[i]);
         Run("umount", Path);
         try { Directory.Delete(Path, true); } catch (IOException) { }
     }
