@@ -8,12 +8,18 @@ public class Inventory : Component
     [NonSerialized] public List<InventoryItem> inventory = new();
     [NonSerialized] private readonly Dictionary<ItemData, InventoryItem> itemDictionary = new(ReferenceEqualityComparer.Instance);
 
-    protected override void OnEnable() => Shit.OnShitCollected += Add;
+    // Made once: the character is switched off and on in runs (swallowed, carried), and a method group
+    // written at each switch would be a new handler every time.
+    private HandleShitCollected? collected;
 
-    protected override void OnDisable() => Shit.OnShitCollected -= Add;
+    private HandleShitCollected Collected => collected ??= Add;
+
+    protected override void OnEnable() => Shit.OnShitCollected += Collected;
+
+    protected override void OnDisable() => Shit.OnShitCollected -= Collected;
 
     // A game shut down with its character still active must not keep it listening in the next one.
-    protected override void OnDestroy() => Shit.OnShitCollected -= Add;
+    protected override void OnDestroy() => Shit.OnShitCollected -= Collected;
 
     public void Add(ItemData itemData)
     {

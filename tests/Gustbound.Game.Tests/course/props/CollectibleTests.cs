@@ -79,6 +79,17 @@ public class CollectibleTests
         keeper.GameObject.SetActive(false);
         Poop(PoopTemplate.Item).Collect();
         Assert.Equal(1, keeper.inventory[1].stackSize);
+
+        // Switched on and off again, as the character is in a run: no handler is made, and it still hears.
+        keeper.GameObject.SetActive(true);
+        keeper.GameObject.SetActive(false);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        keeper.GameObject.SetActive(true);
+        keeper.GameObject.SetActive(false);
+        keeper.GameObject.SetActive(true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Poop(PoopTemplate.Item).Collect();
+        Assert.Equal(2, keeper.inventory[1].stackSize);
     }
 
     private static Shit Poop(ItemData item)
