@@ -5,8 +5,8 @@ namespace Gustbound.Game;
 /// <summary>
 /// A routine of steps with a wait after each but the last: each of <c>waits</c> runs in turn and names the
 /// wait before the next, and <c>last</c> runs when the final wait is over (a stop before leaves the later
-/// steps unrun). Made once and started again with <see cref="Begin"/>, like <see cref="WaitBetween"/> and
-/// <see cref="WaitTwice"/> for reactions of more steps.
+/// steps unrun). Made once and started again with <see cref="Begin"/>, like <see cref="WaitBetween"/>, for
+/// reactions of more steps.
 /// </summary>
 public sealed class WaitSteps(Action last, params Func<object?>[] waits) : IEnumerator
 {

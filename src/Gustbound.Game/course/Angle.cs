@@ -17,8 +17,8 @@ public class Angle : Component, ITrapEffect
 
     [NonSerialized] private SkeletonAnimation? skeletonAnimation;
     // Each meeting casts its own spell, as a fresh routine would; the one kept is started again.
-    [NonSerialized] private readonly RoutineSlots<WaitTwice> spells = new();
-    [NonSerialized] private Func<WaitTwice>? makeSpell;
+    [NonSerialized] private readonly RoutineSlots<WaitSteps> spells = new();
+    [NonSerialized] private Func<WaitSteps>? makeSpell;
     [NonSerialized] private CircleCollider2D? spellCircle;
 
     protected override void Awake()
@@ -44,7 +44,7 @@ public class Angle : Component, ITrapEffect
         spells.Start(this, spell.Begin());
     }
 
-    private WaitTwice MakeSpell() => new(CastSpell, Rest, Ready);
+    private WaitSteps MakeSpell() => new(Ready, CastSpell, Rest);
 
     public IEnumerator delay()
     {

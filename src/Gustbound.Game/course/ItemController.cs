@@ -43,8 +43,8 @@ public class ItemController : Component
     private SkeletonAnimation? skeletonAnimation;
     // Each meeting rests the item in its own run of the reset, as a fresh routine would; springs and thorn
     // bushes rest in two waits, birds and gas pits in one. An item keeps its tag, so it uses one kind only.
-    [NonSerialized] private RoutineSlots<WaitTwice>? twoWaitResets;
-    [NonSerialized] private Func<WaitTwice>? makeTwoWaitReset;
+    [NonSerialized] private RoutineSlots<WaitSteps>? twoWaitResets;
+    [NonSerialized] private Func<WaitSteps>? makeTwoWaitReset;
     [NonSerialized] private RoutineSlots<WaitBetween>? oneWaitResets;
     [NonSerialized] private Func<WaitBetween>? makeOneWaitReset;
     /// <summary>The burst of mud, animal traps and jackfruit seeds.</summary>
@@ -202,9 +202,9 @@ public class ItemController : Component
         slots.Start(this, reset.Begin());
     }
 
-    private Func<WaitTwice> TwoWaitMaker(string tag) => tag == "thorny"
-        ? () => new WaitTwice(ThornsWait, ThornsDown, ThornsUp)
-        : () => new WaitTwice(SpringsPressed, SpringsRisen, SpringsSpent);
+    private Func<WaitSteps> TwoWaitMaker(string tag) => tag == "thorny"
+        ? () => new WaitSteps(ThornsUp, ThornsWait, ThornsDown)
+        : () => new WaitSteps(SpringsSpent, SpringsPressed, SpringsRisen);
 
     private Func<WaitBetween> OneWaitMaker(string tag) => tag == "gasPit"
         ? () => new WaitBetween(GasBlast, GasSpent)

@@ -200,7 +200,7 @@ public partial class PlayerController
         AngelLetsGo();
     }
 
-    private WaitTwice MakeAngelCarry() => new(AngelTakes, AngelLifts, AngelLetsGo);
+    private WaitSteps MakeAngelCarry() => new(AngelLetsGo, AngelTakes, AngelLifts);
 
     private WaitForSeconds AngelTakes()
     {

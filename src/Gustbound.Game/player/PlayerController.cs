@@ -47,8 +47,8 @@ public partial class PlayerController : MonoSingleton<PlayerController>
     [NonSerialized] private Func<WaitBetween>? makeSpringThrow;
     [NonSerialized] private readonly RoutineSlots<WaitBetween> squashes = new();
     [NonSerialized] private Func<WaitBetween>? makeSquash;
-    [NonSerialized] private readonly RoutineSlots<WaitTwice> angelCarries = new();
-    [NonSerialized] private Func<WaitTwice>? makeAngelCarry;
+    [NonSerialized] private readonly RoutineSlots<WaitSteps> angelCarries = new();
+    [NonSerialized] private Func<WaitSteps>? makeAngelCarry;
     [NonSerialized] private readonly RoutineSlots<WaitBetween> cannonReveals = new();
     [NonSerialized] private Func<WaitBetween>? makeCannonReveal;
     private GameObject? bicycleObj;
