@@ -15,10 +15,11 @@ internal sealed class ComponentTypeInfo
     public readonly bool Awake, OnEnable, Start, FixedUpdate, Update, LateUpdate, OnDisable, OnDestroy, OnApplicationQuit;
     public readonly bool TriggerEnter, TriggerExit, TriggerStay, CollisionEnter, CollisionStay, CollisionExit;
     public readonly bool ApplicationFocus;
-    public readonly bool HasContactCallbacks;
 
     /// <summary>The contact callbacks overridden, one bit each (see <see cref="ContactBit"/>).</summary>
     public readonly int ContactMask;
+
+    public bool HasContactCallbacks => ContactMask != 0;
 
     private ComponentTypeInfo(Type type)
     {
@@ -39,7 +40,6 @@ internal sealed class ComponentTypeInfo
         CollisionEnter = Overrides(type, "OnCollisionEnter2D");
         CollisionStay = Overrides(type, "OnCollisionStay2D");
         CollisionExit = Overrides(type, "OnCollisionExit2D");
-        HasContactCallbacks = TriggerEnter || TriggerExit || TriggerStay || CollisionEnter || CollisionStay || CollisionExit;
         ContactMask = (TriggerEnter ? ContactBit(true, 0) : 0) | (TriggerStay ? ContactBit(true, 1) : 0) | (TriggerExit ? ContactBit(true, 2) : 0)
                     | (CollisionEnter ? ContactBit(false, 0) : 0) | (CollisionStay ? ContactBit(false, 1) : 0) | (CollisionExit ? ContactBit(false, 2) : 0);
     }

@@ -18,7 +18,7 @@ internal sealed class RoutineScheduler
     public Coroutine Start(Component owner, IEnumerator routine, Coroutine? finished = null)
     {
         Coroutine co;
-        if (finished is { IsDone: true, Listed: false } && finished.Owner == owner)
+        if (finished is { Restartable: true } && finished.Owner == owner)
         {
             co = finished;
             co.Restart(routine);

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Gustbound.Engine.Rendering;
 
 /// <summary>
@@ -22,7 +20,6 @@ public sealed class Graphics
     /// <summary>Order of the pass that ends the frame (runs last).</summary>
     public const int EndPassOrder = int.MaxValue;
 
-    private static readonly ConditionalWeakTable<GameHost, Graphics> All = new();
 
     private BeginFramePass? beginPass;
     private EndFramePass? endPass;
@@ -39,9 +36,9 @@ public sealed class Graphics
     public static Graphics Of(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        // Kept on the host as well: the table's lookup cost more than the rest of a main-camera read,
+        // Kept on the host itself: a side table's lookup cost more than the rest of a main-camera read,
         // which several components make every frame.
-        return host.graphicsSide ??= All.GetValue(host, static h => new Graphics(h));
+        return host.graphicsSide ??= new Graphics(host);
     }
 
     /// <summary>The drawing side of the current host.</summary>
