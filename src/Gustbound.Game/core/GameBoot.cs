@@ -114,12 +114,10 @@ public static class GameBoot
             bool reached = c.Args[0] switch
             {
                 "state" => Enum.TryParse<GameState>(c.Args[1], out var s) && GameManager.gameState == s,
-                "player" => Enum.TryParse<PlayerState>(c.Args[1], out var p) && PlayerController.PlayerState == p,
+                "player" or "met" => RunReached(c.Args[0], c.Args[1]),
                 "shown" => IsShown(host, c.Args[1]),
                 // Slower than the number, in units a second: the moment for a boost that is not wasted.
                 "speed" => PlayScript.TryFloat(c.Args[1], out var v) && PlayerController.Instance is { } pc && pc.rb.Velocity.Length() < v,
-                // The character has met something of that tag in this run: the moment to look at a prop or a creature.
-                "met" => PlayerController.Instance is { } mc && mc.runTally.MetCount(c.Args[1]) > 0,
                 _ => false,
             };
             if (reached) return ScriptVerbResult.Finished;
@@ -193,6 +191,17 @@ public static class GameBoot
         }
         return true;
     }
+
+    /// <summary>
+    /// Whether the run has reached a script's mark: "player" a character state entered, "met" something of
+    /// that tag met in this run (the moment to look at a prop or a creature).
+    /// </summary>
+    internal static bool RunReached(string kind, string name) => kind switch
+    {
+        "player" => Enum.TryParse<PlayerState>(name, out var p) && PlayerController.PlayerState == p,
+        "met" => PlayerController.Instance is { } pc && pc.runTally.MetCount(name) > 0,
+        _ => false,
+    };
 
     /// <summary>
     /// Whether the interface object of that name is on screen: a button once it can be pressed (one

@@ -53,7 +53,7 @@ public sealed class ScriptSnaps : Component
         for (int i = armed.Count - 1; i >= 0; i--)
         {
             var snap = armed[i];
-            if (!snap.Seen) snap.Seen = Reached(snap);
+            if (!snap.Seen) snap.Seen = GameBoot.RunReached(snap.Kind, snap.Name);
             if (!snap.Seen) continue;
             snap.Left -= GameTime.UnscaledDeltaTime;
             if (snap.Left > 0f) continue;
@@ -62,10 +62,4 @@ public sealed class ScriptSnaps : Component
             armed.RemoveAt(i);
         }
     }
-
-    private static bool Reached(Snap snap) => snap.Kind switch
-    {
-        "met" => PlayerController.Instance is { } pc && pc.runTally.MetCount(snap.Name) > 0,
-        _ => Enum.TryParse<PlayerState>(snap.Name, out var state) && PlayerController.PlayerState == state,
-    };
 }
