@@ -8,7 +8,7 @@ namespace Gustbound.Game;
 /// steps unrun). Made once and started again with <see cref="Begin"/>, like <see cref="WaitBetween"/>, for
 /// reactions of more steps.
 /// </summary>
-public sealed class WaitSteps(Action last, params Func<object?>[] waits) : IEnumerator
+public class WaitSteps(Action last, params Func<object?>[] waits) : IEnumerator
 {
     private int step;
 
