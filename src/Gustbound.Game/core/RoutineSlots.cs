@@ -7,9 +7,10 @@ namespace Gustbound.Game;
 /// The reusable routine objects of one reaction that can come again before its last run is over (hits in
 /// quick succession, boosts close together). Each run keeps its own object and handle, as a fresh
 /// routine would, and a reaction that comes again later takes a finished one back: once as many exist
-/// as ever ran at once, starting one allocates nothing.
+/// as ever ran at once, starting one allocates nothing. The slots hold their maker from the start (an owner's
+/// maker that captures the owner is made once, with the owner), so no take or reserve makes one.
 /// </summary>
-public sealed class RoutineSlots<T> where T : class, IEnumerator
+public sealed class RoutineSlots<T>(Func<T> make) where T : class, IEnumerator
 {
     private readonly List<T> routines = new(2);
     private readonly List<Coroutine?> runs = new(2);
@@ -20,7 +21,7 @@ public sealed class RoutineSlots<T> where T : class, IEnumerator
     /// to run in (a copy readied at load, a scene object waking), so that the first uses allocate nothing
     /// either; as many as a reaction is known to overlap with itself.
     /// </summary>
-    public void Reserve(Component owner, Func<T> make, int count = 1)
+    public void Reserve(Component owner, int count = 1)
     {
         while (routines.Count < count)
         {
@@ -29,8 +30,8 @@ public sealed class RoutineSlots<T> where T : class, IEnumerator
         }
     }
 
-    /// <summary>A routine object whose last run is over, or a new one from <paramref name="make"/> when all still run.</summary>
-    public T Take(Func<T> make)
+    /// <summary>A routine object whose last run is over, or a new one from the maker when all still run.</summary>
+    public T Take()
     {
         int pick = -1;
         for (int i = 0; i < runs.Count; i++)

@@ -11,15 +11,16 @@ public class Slowmotion : Component
 {
     public float startTimeScale;
     public float startFixedDetalTime;
-    [NonSerialized] private readonly RoutineSlots<SlowMotionPulse> pulses = new();
-    [NonSerialized] private Func<SlowMotionPulse>? makePulse;
+    [NonSerialized] private readonly RoutineSlots<SlowMotionPulse> pulses;
+
+    public Slowmotion() => pulses = new(MakePulse);
 
     /// <summary>How long a hard hit slows the clock, in seconds of real time.</summary>
     public const float HardHitSeconds = 0.5f;
 
     // Made as the character wakes, two for hits in quick succession, each with the hard hit's wait, so that
     // a run's first pulses allocate nothing.
-    protected override void Awake() => pulses.Reserve(this, makePulse ??= MakePulse, 2);
+    protected override void Awake() => pulses.Reserve(this, 2);
 
     private SlowMotionPulse MakePulse() => new SlowMotionPulse(this).Lasting(HardHitSeconds);
 
@@ -54,7 +55,7 @@ public class Slowmotion : Component
     {
         if (GameSettings.ReducedMotion) timeValue = MathF.Min(timeValue, GameSettings.ReducedMotionLongestPulse);
         // Pulses of hits in quick succession overlap and each puts the clock back at its own end.
-        var pulse = pulses.Take(makePulse ??= MakePulse);
+        var pulse = pulses.Take();
         pulses.Start(this, pulse.Begin(slowMotionValue, timeValue));
     }
 }

@@ -17,18 +17,19 @@ public class Angle : Component, ITrapEffect
 
     [NonSerialized] private SkeletonAnimation? skeletonAnimation;
     // Each meeting casts its own spell, as a fresh routine would; the one kept is started again.
-    [NonSerialized] private readonly RoutineSlots<WaitSteps> spells = new();
-    [NonSerialized] private Func<WaitSteps>? makeSpell;
+    [NonSerialized] private readonly RoutineSlots<WaitSteps> spells;
     [NonSerialized] private CircleCollider2D? spellCircle;
+
+    public Angle() => spells = new(MakeSpell);
 
     protected override void Awake()
     {
         skeletonAnimation = GetComponentInChildren<SkeletonAnimation>();
         // A copy readied at load made this already; one woken unreadied (built in a run) makes it here, not at its first meeting.
-        spells.Reserve(this, makeSpell ??= MakeSpell);
+        spells.Reserve(this);
     }
 
-    protected override void OnPrepare() => spells.Reserve(this, makeSpell ??= MakeSpell);
+    protected override void OnPrepare() => spells.Reserve(this);
 
     protected override void Start()
     {
@@ -40,7 +41,7 @@ public class Angle : Component, ITrapEffect
     public void Effect()
     {
         if (!Sfx.IsPlaying(soundType.Character_Expression_Laugh)) Sfx.Play(soundType.Character_Expression_Laugh);
-        var spell = spells.Take(makeSpell ??= MakeSpell);
+        var spell = spells.Take();
         spells.Start(this, spell.Begin());
     }
 

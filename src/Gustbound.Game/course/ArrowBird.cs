@@ -39,9 +39,10 @@ public class ArrowBird : Component
     [NonSerialized] private Coroutine? lastFlyAway;
     [NonSerialized] private WaitBetween? flyAwayRoutine;
     // Up to four shots overlap: each waits out its turn and its arrow while the next winds up.
-    [NonSerialized] private readonly RoutineSlots<ArrowShot> shots = new();
-    [NonSerialized] private Func<ArrowShot>? makeShot;
+    [NonSerialized] private readonly RoutineSlots<ArrowShot> shots;
     [NonSerialized] private PlayerController? player;
+
+    public ArrowBird() => shots = new(MakeShot);
 
     /// <summary>Arrows left to shoot.</summary>
     public int ArrowsLeft => arrowSize;
@@ -61,7 +62,7 @@ public class ArrowBird : Component
 
     private void ReadyRoutines()
     {
-        shots.Reserve(this, makeShot ??= MakeShot, Arrows);
+        shots.Reserve(this, Arrows);
         flyAwayRoutine ??= MakeFlyAway();
         lastFlyAway ??= ReadyCoroutine();
     }
@@ -123,7 +124,7 @@ public class ArrowBird : Component
     /// <summary>Starts one shot; a pooled bird back again reuses its finished shots' routines.</summary>
     internal void StartShot()
     {
-        var shot = shots.Take(makeShot ??= MakeShot);
+        var shot = shots.Take();
         shots.Start(this, shot.Begin());
     }
 

@@ -30,13 +30,14 @@ public class BirdCannon : Component, ITrapEffect
     [NonSerialized] public bool isCollision;
     public SkeletonAnimation? skeletonFxAnimation;
     // Each shot empties the cannon in its own run, as a fresh routine would, in a routine object kept for it.
-    [NonSerialized] private readonly RoutineSlots<WaitSteps> empties = new();
-    [NonSerialized] private Func<WaitSteps>? makeEmpty;
+    [NonSerialized] private readonly RoutineSlots<WaitSteps> empties;
+
+    public BirdCannon() => empties = new(MakeEmpty);
 
     // A pooled cannon readied at load makes its emptying then; one woken unreadied makes it as it wakes.
-    protected override void OnPrepare() => empties.Reserve(this, makeEmpty ??= MakeEmpty);
+    protected override void OnPrepare() => empties.Reserve(this);
 
-    protected override void Awake() => empties.Reserve(this, makeEmpty ??= MakeEmpty);
+    protected override void Awake() => empties.Reserve(this);
 
     private WaitSteps MakeEmpty() => new(PutAway, Fired, FxOff, Emptied);
 
@@ -92,7 +93,7 @@ public class BirdCannon : Component, ITrapEffect
         }
         // Fired: the cannon is empty now and no longer follows the finger.
         isCollision = false;
-        var empty = empties.Take(makeEmpty ??= MakeEmpty);
+        var empty = empties.Take();
         empties.Start(this, empty.Begin());
     }
 

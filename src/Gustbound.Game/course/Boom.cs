@@ -32,18 +32,19 @@ public class Boom : Component, ITrapEffect
         spriteRenderer = GetComponent<Renderer>();
         polygonCollider = GetComponent<PolygonCollider2D>();
         // A copy readied at load made this already; one woken unreadied (built in a run) makes it here, not at its first meeting.
-        fuses.Reserve(this, makeFuse ??= MakeFuse);
+        fuses.Reserve(this);
     }
 
     protected override void OnEnable() => Show(true);
 
-    [NonSerialized] private readonly RoutineSlots<WaitBetween> fuses = new();
-    [NonSerialized] private Func<WaitBetween>? makeFuse;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> fuses;
+
+    public Boom() => fuses = new(MakeFuse);
 
     /// <summary>Lights the fuse; each meeting lights its own.</summary>
     public void Effect()
     {
-        var fuse = fuses.Take(makeFuse ??= MakeFuse);
+        var fuse = fuses.Take();
         fuses.Start(this, fuse.Begin());
     }
 
@@ -54,7 +55,7 @@ public class Boom : Component, ITrapEffect
         Blast(slow);
     }
 
-    protected override void OnPrepare() => fuses.Reserve(this, makeFuse ??= MakeFuse);
+    protected override void OnPrepare() => fuses.Reserve(this);
 
     /// <summary>One fuse kept for meetings to come: each run holds the clock it slowed, as a fresh fuse does.</summary>
     private WaitBetween MakeFuse()

@@ -38,11 +38,15 @@ public class Gau : Component, ITrapEffect
     [NonSerialized] private bool IsThrow;
     [NonSerialized] private bool IsScaleForce;
     [NonSerialized] private float heldSince;
-    [NonSerialized] private readonly RoutineSlots<WaitBetween> grabs = new();
-    [NonSerialized] private Func<WaitBetween>? makeGrab;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> grabs;
     [NonSerialized] private WaitForSeconds? grabWait;
-    [NonSerialized] private readonly RoutineSlots<WaitBetween> throws = new();
-    [NonSerialized] private Func<WaitBetween>? makeThrow;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> throws;
+
+    public Gau()
+    {
+        grabs = new(MakeGrab);
+        throws = new(MakeThrow);
+    }
 
     /// <summary>The power of the last throw.</summary>
     public float Power => power;
@@ -75,7 +79,7 @@ public class Gau : Component, ITrapEffect
         heldSince = GameTime.Time;
         isCollision = true;
         SetArrowActive(true);
-        var grab = grabs.Take(makeGrab ??= MakeGrab);
+        var grab = grabs.Take();
         grabs.Start(this, grab.Begin());
     }
 
@@ -98,8 +102,8 @@ public class Gau : Component, ITrapEffect
 
     protected override void OnPrepare()
     {
-        grabs.Reserve(this, makeGrab ??= MakeGrab);
-        throws.Reserve(this, makeThrow ??= MakeThrow);
+        grabs.Reserve(this);
+        throws.Reserve(this);
     }
 
     private WaitForSeconds TakeUp()
@@ -143,7 +147,7 @@ public class Gau : Component, ITrapEffect
         {
             IsScaleForce = true;
             PlayerController.Instance.rb.BodyType = RigidbodyType2D.Dynamic;
-            var launch = throws.Take(makeThrow ??= MakeThrow);
+            var launch = throws.Take();
             throws.Start(this, launch.Begin());
             CameraController.Instance.UpdateCamera(CameraState.Normal, 5f, 0f);
         }

@@ -44,9 +44,7 @@ public class ItemController : Component
     // Each meeting rests the item in its own run of the reset, as a fresh routine would; springs and thorn
     // bushes rest in two waits, birds and gas pits in one. An item keeps its tag, so it uses one kind only.
     [NonSerialized] private RoutineSlots<WaitSteps>? twoWaitResets;
-    [NonSerialized] private Func<WaitSteps>? makeTwoWaitReset;
     [NonSerialized] private RoutineSlots<WaitBetween>? oneWaitResets;
-    [NonSerialized] private Func<WaitBetween>? makeOneWaitReset;
     /// <summary>The burst of mud, animal traps and jackfruit seeds.</summary>
     public ParticleSystem? particle;
 
@@ -66,11 +64,11 @@ public class ItemController : Component
         {
             case "springs":
             case "thorny":
-                (twoWaitResets ??= new()).Reserve(this, makeTwoWaitReset ??= TwoWaitMaker(GameObject.Tag));
+                TwoWaitResets(GameObject.Tag).Reserve(this);
                 break;
             case "bird":
             case "gasPit":
-                (oneWaitResets ??= new()).Reserve(this, makeOneWaitReset ??= OneWaitMaker(GameObject.Tag));
+                OneWaitResets(GameObject.Tag).Reserve(this);
                 break;
         }
     }
@@ -190,25 +188,32 @@ public class ItemController : Component
 
     private void StartTwoWaitReset()
     {
-        var slots = twoWaitResets ??= new();
-        var reset = slots.Take(makeTwoWaitReset ??= TwoWaitMaker(tagItem));
+        var slots = TwoWaitResets(tagItem);
+        var reset = slots.Take();
         slots.Start(this, reset.Begin());
     }
 
     private void StartOneWaitReset()
     {
-        var slots = oneWaitResets ??= new();
-        var reset = slots.Take(makeOneWaitReset ??= OneWaitMaker(tagItem));
+        var slots = OneWaitResets(tagItem);
+        var reset = slots.Take();
         slots.Start(this, reset.Begin());
     }
 
-    private Func<WaitSteps> TwoWaitMaker(string tag) => tag == "thorny"
-        ? () => new WaitSteps(ThornsUp, ThornsWait, ThornsDown)
-        : () => new WaitSteps(SpringsSpent, SpringsPressed, SpringsRisen);
+    // Made with the item's first reset, for the kind its tag names.
+    private RoutineSlots<WaitSteps> TwoWaitResets(string tag) =>
+        twoWaitResets ??= new(tag == "thorny" ? MakeThornyReset : MakeSpringsReset);
 
-    private Func<WaitBetween> OneWaitMaker(string tag) => tag == "gasPit"
-        ? () => new WaitBetween(GasBlast, GasSpent)
-        : () => new WaitBetween(BirdBurst, BirdGone);
+    private RoutineSlots<WaitBetween> OneWaitResets(string tag) =>
+        oneWaitResets ??= new(tag == "gasPit" ? MakeGasReset : MakeBirdReset);
+
+    private WaitSteps MakeSpringsReset() => new(SpringsSpent, SpringsPressed, SpringsRisen);
+
+    private WaitBetween MakeBirdReset() => new(BirdBurst, BirdGone);
+
+    private WaitBetween MakeGasReset() => new(GasBlast, GasSpent);
+
+    private WaitSteps MakeThornyReset() => new(ThornsUp, ThornsWait, ThornsDown);
 
     public IEnumerator resetObjectSprings()
     {

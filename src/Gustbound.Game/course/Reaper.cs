@@ -16,20 +16,21 @@ public class Reaper : Component
     public string swing = "Swing";
 
     // Each call-up strikes in its own run, as a fresh routine would, in a routine object kept for it.
-    [NonSerialized] private readonly RoutineSlots<WaitSteps> strikes = new();
-    [NonSerialized] private Func<WaitSteps>? makeStrike;
+    [NonSerialized] private readonly RoutineSlots<WaitSteps> strikes;
+
+    public Reaper() => strikes = new(MakeStrike);
 
     protected override void Awake()
     {
         skeletonAnimation = GetComponentInChildren<SkeletonAnimation>();
-        strikes.Reserve(this, makeStrike ??= MakeStrike);
+        strikes.Reserve(this);
     }
 
-    protected override void OnPrepare() => strikes.Reserve(this, makeStrike ??= MakeStrike);
+    protected override void OnPrepare() => strikes.Reserve(this);
 
     protected override void OnEnable()
     {
-        var strike = strikes.Take(makeStrike ??= MakeStrike);
+        var strike = strikes.Take();
         strikes.Start(this, strike.Begin());
     }
 

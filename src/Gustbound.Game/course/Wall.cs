@@ -10,8 +10,7 @@ namespace Gustbound.Game;
 public class Wall : Component
 {
     private static readonly WaitForSecondsRealtime Settle = new(0.5f);
-    [NonSerialized] private readonly RoutineSlots<WaitBetween> settles = new();
-    [NonSerialized] private Func<WaitBetween>? makeSettle;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> settles;
     private static readonly Vector2 Kick = new Vector2(1f, 1f) * 5f;
 
     /// <summary>How see-through the wall is drawn while it still lets things pass.</summary>
@@ -20,12 +19,14 @@ public class Wall : Component
     private BoxCollider2D? boxCollider;
     private SkeletonAnimation? figure;
 
+    public Wall() => settles = new(MakeSettle);
+
     protected override void Awake()
     {
         boxCollider = GetComponent<BoxCollider2D>();
         figure = GetComponent<SkeletonAnimation>();
         // A copy readied at load made this already; one woken unreadied (built in a run) makes it here, not at its first meeting.
-        settles.Reserve(this, makeSettle ??= MakeSettle);
+        settles.Reserve(this);
     }
 
     protected override void OnEnable()
@@ -36,13 +37,13 @@ public class Wall : Component
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        var settle = settles.Take(makeSettle ??= MakeSettle);
+        var settle = settles.Take();
         settles.Start(this, settle.Begin());
     }
 
     private WaitBetween MakeSettle() => new(() => Settle, TurnSolid);
 
-    protected override void OnPrepare() => settles.Reserve(this, makeSettle ??= MakeSettle);
+    protected override void OnPrepare() => settles.Reserve(this);
 
     private void TurnSolid()
     {

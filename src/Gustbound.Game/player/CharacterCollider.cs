@@ -11,8 +11,7 @@ public class CharacterCollider : Component
     private bool isDelay;
     [NonSerialized] private WaitBetween? hold;
     [NonSerialized] private Coroutine? holdRun;
-    [NonSerialized] private readonly RoutineSlots<WaitBetween> passes = new();
-    [NonSerialized] private Func<WaitBetween>? makePass;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> passes;
     private PlayerController? playerController;
     public CapsuleCollider2D? capsuleCollider;
     private string nameStemp = "";
@@ -22,13 +21,15 @@ public class CharacterCollider : Component
     private static readonly WaitForSeconds HalfSecond = new(0.5f);
     private static readonly WaitForSecondsRealtime PassThroughTime = new(0.4f);
 
+    public CharacterCollider() => passes = new(MakePass);
+
     // The character lives all through a session: its holds are made as it wakes, two of the pass-through
     // (boosts close together), so that the first of each in a run allocates nothing.
     protected override void Awake()
     {
         hold ??= MakeHold();
         holdRun ??= ReadyCoroutine();
-        passes.Reserve(this, makePass ??= MakePass, 2);
+        passes.Reserve(this, 2);
     }
 
     protected override void Start() => playerController = GetComponent<PlayerController>();
@@ -42,7 +43,7 @@ public class CharacterCollider : Component
     public void SetColliderTriggerWithIEnumarator()
     {
         // Two boosts inside the 0.4 seconds each let go at their own end.
-        var pass = passes.Take(makePass ??= MakePass);
+        var pass = passes.Take();
         passes.Start(this, pass.Begin());
     }
 

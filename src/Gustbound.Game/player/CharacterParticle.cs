@@ -17,13 +17,14 @@ public class CharacterParticle : Component
 
     private static readonly WaitForSeconds TwoSeconds = new(2f);
     [NonSerialized] private Coroutine? pushUp;
-    [NonSerialized] private readonly RoutineSlots<WaitBetween> pushUps = new();
-    [NonSerialized] private Func<WaitBetween>? makePushUp;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> pushUps;
+
+    public CharacterParticle() => pushUps = new(MakePushUp);
 
     // Made as the character wakes, two for boosts close together, so that a run's first boosts allocate nothing.
     protected override void Awake()
     {
-        if (smokePushUpParticle != null) pushUps.Reserve(this, makePushUp ??= MakePushUp, 2);
+        if (smokePushUpParticle != null) pushUps.Reserve(this, 2);
     }
 
     public void HeadImpactParticlePlay() => headImpactParticle?.Play();
@@ -39,7 +40,7 @@ public class CharacterParticle : Component
         if (pushUp != null) StopCoroutine(pushUp);
         // A boost cuts the last one's smoke short; its stopped handle is let go of a frame later, so
         // boosts take turns between a few routine objects.
-        var show = pushUps.Take(makePushUp ??= MakePushUp);
+        var show = pushUps.Take();
         pushUp = pushUps.Start(this, show.Begin());
     }
 

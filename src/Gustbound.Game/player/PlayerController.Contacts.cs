@@ -62,7 +62,7 @@ public partial class PlayerController
                     PlayerState = PlayerState.Normal;
                     Sfx.Play(soundType.Ingame_Fart2);
                     ShowOneOf(FaceSets.M7M6M5);
-                    var squash = squashes.Take(makeSquash ??= MakeSquash);
+                    var squash = squashes.Take();
                     squashes.Start(this, squash.Begin());
                 }
                 break;
@@ -83,7 +83,7 @@ public partial class PlayerController
                 cam.UpdateCamera(CameraState.Normal, 5f, 0f);
                 TutorialHand.Instance.AngleGuide();
                 Sfx.Play(soundType.SFX_ANGEL_BUFF);
-                var carry = angelCarries.Take(makeAngelCarry ??= MakeAngelCarry);
+                var carry = angelCarries.Take();
                 angelCarries.Start(this, carry.Begin());
                 break;
             case "bounceMc":
@@ -144,7 +144,7 @@ public partial class PlayerController
                 PlayerState = PlayerState.Normal;
                 player.AmountSpringsUsed += 1;
                 Transform.Position = other.Transform.Position + new Vector3(0f, 1f, 0f);
-                var throwUp = springThrows.Take(makeSpringThrow ??= MakeSpringThrow);
+                var throwUp = springThrows.Take();
                 springThrows.Start(this, throwUp.Begin());
                 ShowOneOf(FaceSets.M3M1M5);
                 break;
@@ -211,7 +211,7 @@ public partial class PlayerController
     /// <summary>Mud's (or the trap's) drag for half a second; each meeting runs its own, as <see cref="Mud"/> does.</summary>
     private void StartMud(int dragValue)
     {
-        var mud = muds.Take(makeMud ??= MakeMud);
+        var mud = muds.Take();
         mudDrag = dragValue;
         muds.Start(this, mud.Begin());
     }

@@ -80,7 +80,7 @@ public partial class PlayerController
         var up = Transform.Up;
         rb.AddForce(new Vector2(up.X, up.Y) * 50f, ForceMode2D.Impulse);
         characterCollider.SetColliderTrigger(false);
-        var reveal = cannonReveals.Take(makeCannonReveal ??= MakeCannonReveal);
+        var reveal = cannonReveals.Take();
         cannonReveals.Start(this, reveal.Begin());
         PlayerState = PlayerState.Normal;
     }
@@ -113,7 +113,7 @@ public partial class PlayerController
         PlayerState = PlayerState.Bouncing;
         SetPlayerAnim(bouncingNenAction, "");
         timeAnimDelay = 0.13f;
-        var bounce = bounces.Take(makeBounce ??= MakeBounce);
+        var bounce = bounces.Take();
         bounces.Start(this, bounce.Begin());
     }
 

@@ -11,8 +11,7 @@ public partial class PlayerController
 
     // The launch comes once a run, all through a session: one routine object kept for it (a new one only
     // if a launch could ever come again before the last one's second is over).
-    [NonSerialized] private readonly RoutineSlots<WaitBetween> launches = new();
-    [NonSerialized] private Func<WaitBetween>? makeLaunch;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> launches;
 
     /// <summary>The character passes the launcher: the map's music, then the launch routine.</summary>
     internal void MeetLauncher()
@@ -20,7 +19,7 @@ public partial class PlayerController
         launchBegun = true;
         AudioManager.Instance.SelectSoundMap(GameManager.levelMap);
         Sfx.Stop(soundType.Ingame_TimpaniRollBuildup);
-        var launch = launches.Take(makeLaunch ??= MakeLaunch);
+        var launch = launches.Take();
         launches.Start(this, launch.Begin());
         // Chosen as soon as the routine waits: this face replaces the routine's first one at once.
         ShowOneOf(FaceSets.M1M7M4M5);

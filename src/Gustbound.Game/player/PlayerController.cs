@@ -35,22 +35,16 @@ public partial class PlayerController : MonoSingleton<PlayerController>
     public float offSetAngle;
     [NonSerialized] public Player player = null!;
     [NonSerialized] public int fartInGame;
-    [NonSerialized] private readonly RoutineSlots<WaitBetween> muds = new();
-    [NonSerialized] private Func<WaitBetween>? makeMud;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> muds;
     [NonSerialized] private int mudDrag;
-    [NonSerialized] private readonly RoutineSlots<WaitBetween> bounces = new();
-    [NonSerialized] private Func<WaitBetween>? makeBounce;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> bounces;
     [NonSerialized] private WaitForSeconds? bounceWait;
     // The springs' throw, the thorn bush's squash, the angel's carry and the cannon's reveal: each meeting
     // runs its own, as a fresh routine would, in a routine object kept and started again.
-    [NonSerialized] private readonly RoutineSlots<WaitBetween> springThrows = new();
-    [NonSerialized] private Func<WaitBetween>? makeSpringThrow;
-    [NonSerialized] private readonly RoutineSlots<WaitBetween> squashes = new();
-    [NonSerialized] private Func<WaitBetween>? makeSquash;
-    [NonSerialized] private readonly RoutineSlots<WaitSteps> angelCarries = new();
-    [NonSerialized] private Func<WaitSteps>? makeAngelCarry;
-    [NonSerialized] private readonly RoutineSlots<WaitBetween> cannonReveals = new();
-    [NonSerialized] private Func<WaitBetween>? makeCannonReveal;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> springThrows;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> squashes;
+    [NonSerialized] private readonly RoutineSlots<WaitSteps> angelCarries;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> cannonReveals;
     private GameObject? bicycleObj;
     private GameObject? bicycleObjTemp;
     public Vector3 offSet;
@@ -121,6 +115,17 @@ public partial class PlayerController : MonoSingleton<PlayerController>
         ReadyReactions();
     }
 
+    public PlayerController()
+    {
+        muds = new(MakeMud);
+        bounces = new(MakeBounce);
+        launches = new(MakeLaunch);
+        springThrows = new(MakeSpringThrow);
+        squashes = new(MakeSquash);
+        angelCarries = new(MakeAngelCarry);
+        cannonReveals = new(MakeCannonReveal);
+    }
+
     /// <summary>
     /// The character lives all through a session: the routines of its reactions are made as it wakes, with
     /// two of those that can come again before the last is over (mud after mud), so that the first meeting
@@ -128,13 +133,13 @@ public partial class PlayerController : MonoSingleton<PlayerController>
     /// </summary>
     private void ReadyReactions()
     {
-        muds.Reserve(this, makeMud ??= MakeMud, 2);
-        bounces.Reserve(this, makeBounce ??= MakeBounce);
-        launches.Reserve(this, makeLaunch ??= MakeLaunch);
-        springThrows.Reserve(this, makeSpringThrow ??= MakeSpringThrow, 2);
-        squashes.Reserve(this, makeSquash ??= MakeSquash);
-        angelCarries.Reserve(this, makeAngelCarry ??= MakeAngelCarry);
-        cannonReveals.Reserve(this, makeCannonReveal ??= MakeCannonReveal);
+        muds.Reserve(this, 2);
+        bounces.Reserve(this);
+        launches.Reserve(this);
+        springThrows.Reserve(this, 2);
+        squashes.Reserve(this);
+        angelCarries.Reserve(this);
+        cannonReveals.Reserve(this);
     }
 
     /// <summary>The profile a first start begins with.</summary>

@@ -13,10 +13,8 @@ namespace Gustbound.Game;
 public class UIAnimDotween : Component
 {
     [NonSerialized] private RectTransform? rectTransform;
-    [NonSerialized] private readonly RoutineSlots<WaitBetween> slideHides = new();
-    [NonSerialized] private Func<WaitBetween>? makeSlideHide;
-    [NonSerialized] private readonly RoutineSlots<WaitBetween> hides = new();
-    [NonSerialized] private Func<WaitBetween>? makeHide;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> slideHides;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> hides;
     public Vector3 newStartPos;
     private Vector3 startPos;
     public int value;
@@ -31,6 +29,12 @@ public class UIAnimDotween : Component
 
     private static readonly WaitForSecondsRealtime ThreeSeconds = new(3f);
     private static readonly WaitForSecondsRealtime QuarterSecond = new(0.25f);
+
+    public UIAnimDotween()
+    {
+        slideHides = new(MakeSlideHide);
+        hides = new(MakeHide);
+    }
 
     protected override void Awake()
     {
@@ -72,14 +76,14 @@ public class UIAnimDotween : Component
     // Readied with the interface at load: a passing notice's first slide-and-hide in a run allocates nothing.
     protected override void OnPrepare()
     {
-        if (isReturn) slideHides.Reserve(this, makeSlideHide ??= MakeSlideHide);
+        if (isReturn) slideHides.Reserve(this);
     }
 
     public void AnimMove()
     {
         if (isReturn)
         {
-            var hide = slideHides.Take(makeSlideHide ??= MakeSlideHide);
+            var hide = slideHides.Take();
             slideHides.Start(this, hide.Begin());
             return;
         }
@@ -110,7 +114,7 @@ public class UIAnimDotween : Component
     {
         Tweens.Scale(Transform, Vector3.Zero, 0.5f).SetRealTime();
         // Each call keeps its own hide, as a fresh routine would: two close together each end at their own time.
-        var hide = hides.Take(makeHide ??= MakeHide);
+        var hide = hides.Take();
         hides.Start(this, hide.Begin());
     }
 

@@ -20,8 +20,7 @@ public class UIManager : MonoSingleton<UIManager>
     public event Action? OnActivePlayerEvent;
 
     public Label? amountStarTxt;
-    [NonSerialized] private readonly RoutineSlots<CountRoutine> counts = new();
-    [NonSerialized] private Func<CountRoutine>? makeCount;
+    [NonSerialized] private readonly RoutineSlots<CountRoutine> counts = new(static () => new CountRoutine());
     [NonSerialized] public GameObject? UIMainMenu;
     [NonSerialized] public GameObject? UIGameplay;
     [NonSerialized] public GameObject? UIStarShop;
@@ -101,7 +100,7 @@ public class UIManager : MonoSingleton<UIManager>
             {
                 _ = CountCoin.Instance;
                 // Stars close together count at once, each from where it began, as separate counts did.
-                var count = counts.Take(makeCount ??= () => new CountRoutine());
+                var count = counts.Take();
                 counts.Start(this, count.Begin(totalStartTemp, total, 0.25f, amountStarTxt));
             }
             totalStartTemp = total;
