@@ -34,15 +34,18 @@ public class ArrowBird : Component
     [NonSerialized] private bool isStopFire;
     public int speed;
     [NonSerialized] private int arrowSize;
-    [NonSerialized] private Coroutine? flyAway;
-    // Kept across activations, so that a pooled bird's next flight off can run in this one's handle.
-    [NonSerialized] private Coroutine? lastFlyAway;
-    [NonSerialized] private WaitBetween? flyAwayRoutine;
+    [NonSerialized] private bool flyingAway;
+    // Kept across activations, so that a pooled bird's next flight off runs in this one's routine and handle.
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> flights;
     // Up to four shots overlap: each waits out its turn and its arrow while the next winds up.
     [NonSerialized] private readonly RoutineSlots<ArrowShot> shots;
     [NonSerialized] private PlayerController? player;
 
-    public ArrowBird() => shots = new(MakeShot);
+    public ArrowBird()
+    {
+        shots = new(MakeShot);
+        flights = new(MakeFlyAway);
+    }
 
     /// <summary>Arrows left to shoot.</summary>
     public int ArrowsLeft => arrowSize;
@@ -63,8 +66,7 @@ public class ArrowBird : Component
     private void ReadyRoutines()
     {
         shots.Reserve(this, Arrows);
-        flyAwayRoutine ??= MakeFlyAway();
-        lastFlyAway ??= ReadyCoroutine();
+        flights.Reserve(this);
     }
 
     private ArrowShot MakeShot() => new(this);
@@ -80,7 +82,7 @@ public class ArrowBird : Component
         isFire = false;
         arrowSize = Arrows;
         isStopFire = false;
-        flyAway = null;
+        flyingAway = false;
     }
 
     public float DistanceToPlayer() => player == null ? float.PositiveInfinity : Vector3.Distance(player.Transform.Position, Transform.Position);
@@ -98,11 +100,11 @@ public class ArrowBird : Component
         if (isStopFire)
         {
             // One flight off, stepped here: it moves and beats its wings faster every step until it is gone.
-            if (flyAway == null)
+            if (!flyingAway)
             {
-                flyAwayRoutine ??= MakeFlyAway();
-                flyAway = StartCoroutine(flyAwayRoutine.Begin(), lastFlyAway);
-                lastFlyAway = flyAway;
+                flyingAway = true;
+                var flight = flights.Take();
+                flights.Start(this, flight.Begin());
             }
             else FlyOff();
             return;

@@ -9,8 +9,7 @@ namespace Gustbound.Game;
 public class CharacterCollider : Component
 {
     private bool isDelay;
-    [NonSerialized] private WaitBetween? hold;
-    [NonSerialized] private Coroutine? holdRun;
+    [NonSerialized] private readonly RoutineSlots<WaitBetween> holds;
     [NonSerialized] private readonly RoutineSlots<WaitBetween> passes;
     private PlayerController? playerController;
     public CapsuleCollider2D? capsuleCollider;
@@ -21,14 +20,17 @@ public class CharacterCollider : Component
     private static readonly WaitForSeconds HalfSecond = new(0.5f);
     private static readonly WaitForSecondsRealtime PassThroughTime = new(0.4f);
 
-    public CharacterCollider() => passes = new(MakePass);
+    public CharacterCollider()
+    {
+        holds = new(MakeHold);
+        passes = new(MakePass);
+    }
 
     // The character lives all through a session: its holds are made as it wakes, two of the pass-through
     // (boosts close together), so that the first of each in a run allocates nothing.
     protected override void Awake()
     {
-        hold ??= MakeHold();
-        holdRun ??= ReadyCoroutine();
+        holds.Reserve(this);
         passes.Reserve(this, 2);
     }
 
@@ -63,9 +65,10 @@ public class CharacterCollider : Component
     public void UpdateCollider(string name)
     {
         if (name == nameStemp || isDelay) return;
-        // Held from now for half a second of game time; one routine object, started again each time in the same handle.
-        hold ??= MakeHold();
-        holdRun = StartCoroutine(hold.Begin(), holdRun);
+        // Held from now for half a second of game time; no request comes while a hold runs, so one routine
+        // object is started again each time in the same handle.
+        var hold = holds.Take();
+        holds.Start(this, hold.Begin());
         nameStemp = name;
         var (direction, o, s) = CharacterShapes.For(name);
         SetCollider(direction, o, s);

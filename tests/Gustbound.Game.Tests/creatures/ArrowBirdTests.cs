@@ -65,6 +65,15 @@ public class ArrowBirdTests
         Assert.Equal(8, Plays(s, soundType.SFX_CUPID_ATTACK_ARROW));
         Assert.Equal(0, bird.ArrowsLeft);
         Assert.True(s.Until(() => bird.IsStopFire, 0.5f));
+        // The step that starts its second flight off runs it in the first one's routine and handle.
+        float x = bird.Transform.Position.X;
+        var world = Gustbound.Engine.Physics.PhysicsWorld2D.Of(s.Host);
+        world.MeasureAllocations = true;
+        long package = world.AllocatedInWorldStep;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        s.Frames(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before - (world.AllocatedInWorldStep - package));
+        Assert.True(bird.Transform.Position.X > x, "the bird did not fly off");
         Assert.True(s.Until(() => !bird.GameObject.ActiveSelf, 3.5f));
     }
 
