@@ -5,9 +5,10 @@ using Gustbound.Engine.UI;
 namespace Gustbound.Game;
 
 /// <summary>
-/// The star count's routine as <see cref="CountCoin.countCoin"/> runs it (100 steps, each waiting
-/// time/100 of real time, the label written after each), made once and started again with
-/// <see cref="Begin"/> so that every star of a run counts up without allocating.
+/// A label counted from one value to another in 100 steps, each waiting time/100 of real time and writing
+/// the label after it (the last steps write at once once the time is over; with no time at all every step
+/// writes 0). <see cref="CountCoin.countCoin"/> hands out a fresh one; the star count keeps one and starts
+/// it again with <see cref="Begin"/>, so that every star of a run counts up without allocating.
 /// </summary>
 public sealed class CountRoutine : IEnumerator
 {
