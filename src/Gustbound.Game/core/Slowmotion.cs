@@ -42,20 +42,22 @@ public class Slowmotion : Component
         GameTime.FixedDeltaTime = startFixedDetalTime;
     }
 
-    /// <summary>Slows to <paramref name="slowMotionValue"/> for <paramref name="timeValue"/> seconds of real time, then back to normal.</summary>
-    public IEnumerator IESlowMotionInTime(float slowMotionValue, float timeValue)
-    {
-        if (GameSettings.ReducedMotion) timeValue = MathF.Min(timeValue, GameSettings.ReducedMotionLongestPulse);
-        StartSlowMotion(slowMotionValue);
-        yield return new WaitForSecondsRealtime(timeValue);
-        StopSlowMotion();
-    }
+    /// <summary>
+    /// Slows to <paramref name="slowMotionValue"/> for <paramref name="timeValue"/> seconds of real time, then
+    /// back to normal: a fresh pulse for a caller that starts it on this component itself.
+    /// </summary>
+    public IEnumerator IESlowMotionInTime(float slowMotionValue, float timeValue) =>
+        new SlowMotionPulse(this).Begin(slowMotionValue, PulseSeconds(timeValue));
 
+    /// <summary>Starts a pulse as <see cref="IESlowMotionInTime"/> makes one, in one of the pulses kept for hits.</summary>
     public void StartSlowMotionInTime(float slowMotionValue, float timeValue)
     {
-        if (GameSettings.ReducedMotion) timeValue = MathF.Min(timeValue, GameSettings.ReducedMotionLongestPulse);
         // Pulses of hits in quick succession overlap and each puts the clock back at its own end.
         var pulse = pulses.Take();
-        pulses.Start(this, pulse.Begin(slowMotionValue, timeValue));
+        pulses.Start(this, pulse.Begin(slowMotionValue, PulseSeconds(timeValue)));
     }
+
+    // Reduced motion cuts every pulse short, whoever starts it.
+    private static float PulseSeconds(float timeValue) =>
+        GameSettings.ReducedMotion ? MathF.Min(timeValue, GameSettings.ReducedMotionLongestPulse) : timeValue;
 }

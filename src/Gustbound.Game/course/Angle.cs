@@ -47,12 +47,8 @@ public class Angle : Component, ITrapEffect
 
     private WaitSteps MakeSpell() => new(Ready, CastSpell, Rest);
 
-    public IEnumerator delay()
-    {
-        yield return CastSpell();
-        yield return Rest();
-        Ready();
-    }
+    /// <summary>The spell and the rest after it, as a fresh routine for a caller that starts it itself; meetings run the kept ones.</summary>
+    public IEnumerator delay() => MakeSpell().Begin();
 
     private WaitForSeconds CastSpell()
     {

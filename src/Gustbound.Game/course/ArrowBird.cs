@@ -115,13 +115,8 @@ public class ArrowBird : Component
         if (arrowSize > 0 && !isFire) StartShot();
     }
 
-    public IEnumerator Shoot()
-    {
-        yield return WindUpShot();
-        yield return Loose(out var arrow);
-        yield return TurnAway();
-        arrow?.SetActive(false);
-    }
+    /// <summary>One shot, as a fresh routine for a caller that starts it itself; the bird's own shots run the kept ones.</summary>
+    public IEnumerator Shoot() => MakeShot().Begin();
 
     /// <summary>Starts one shot; a pooled bird back again reuses its finished shots' routines.</summary>
     internal void StartShot()
@@ -170,12 +165,8 @@ public class ArrowBird : Component
         return FiveSeconds;
     }
 
-    public IEnumerator FlyAway()
-    {
-        FlyOff();
-        yield return ThreeSeconds;
-        Gone();
-    }
+    /// <summary>The flight off, as a fresh routine for a caller that starts it itself; the bird's own flight runs the kept one.</summary>
+    public IEnumerator FlyAway() => MakeFlyAway().Begin();
 
     private void Gone()
     {

@@ -97,13 +97,8 @@ public class BirdCannon : Component, ITrapEffect
         empties.Start(this, empty.Begin());
     }
 
-    public IEnumerator resetObjectBirdCannon()
-    {
-        yield return Fired();
-        yield return FxOff();
-        yield return Emptied();
-        PutAway();
-    }
+    /// <summary>The cannon's emptying after a shot, as a fresh routine for a caller that starts it itself; shots run the kept ones.</summary>
+    public IEnumerator resetObjectBirdCannon() => MakeEmpty().Begin();
 
     private WaitForSeconds Fired()
     {

@@ -48,12 +48,8 @@ public class Boom : Component, ITrapEffect
         fuses.Start(this, fuse.Begin());
     }
 
-    public IEnumerator explose()
-    {
-        var slow = Light();
-        yield return Fuse;
-        Blast(slow);
-    }
+    /// <summary>The fuse, lit and blown half a real second later, as a fresh routine for a caller that starts it itself; meetings run the kept ones.</summary>
+    public IEnumerator explose() => MakeFuse().Begin();
 
     protected override void OnPrepare() => fuses.Reserve(this);
 

@@ -89,12 +89,11 @@ public class Gau : Component, ITrapEffect
         gauge?.SetActive(isActive);
     }
 
-    /// <summary>The grab: the bear takes the character up, and roars once the first play position of the grab is over.</summary>
-    public IEnumerator CrazyBearAnim()
-    {
-        yield return TakeUp();
-        Roar();
-    }
+    /// <summary>
+    /// The grab: the bear takes the character up, and roars once the first play position of the grab is
+    /// over; a fresh routine for a caller that starts it itself, while meetings run the kept ones.
+    /// </summary>
+    public IEnumerator CrazyBearAnim() => MakeGrab().Begin();
 
     private WaitBetween MakeGrab() => new(TakeUp, Roar);
 
@@ -159,11 +158,8 @@ public class Gau : Component, ITrapEffect
         if (!IsScaleForce && arrowImg != null) arrowImg.FillAmount = calculatorPower.CaculatorScaleForce() / 100f;
     }
 
-    public IEnumerator CrazyBearLaunch()
-    {
-        yield return WindUp();
-        Throw();
-    }
+    /// <summary>The wind-up and the throw, as a fresh routine for a caller that starts it itself; the bear's own throws run the kept ones.</summary>
+    public IEnumerator CrazyBearLaunch() => MakeThrow().Begin();
 
     private WaitForSecondsRealtime WindUp()
     {

@@ -215,12 +215,8 @@ public class ItemController : Component
 
     private WaitSteps MakeThornyReset() => new(ThornsUp, ThornsWait, ThornsDown);
 
-    public IEnumerator resetObjectSprings()
-    {
-        yield return SpringsPressed();
-        yield return SpringsRisen();
-        SpringsSpent();
-    }
+    /// <summary>The spring's rest, as a fresh routine for a caller that starts it itself; meetings run the kept ones.</summary>
+    public IEnumerator resetObjectSprings() => MakeSpringsReset().Begin();
 
     private WaitForSeconds SpringsPressed()
     {
@@ -236,11 +232,8 @@ public class ItemController : Component
 
     private void SpringsSpent() => SetEnabled<BoxCollider2D>(false);
 
-    public IEnumerator resetObjectBird()
-    {
-        yield return BirdBurst();
-        BirdGone();
-    }
+    /// <summary>The bird's burst, as a fresh routine for a caller that starts it itself; meetings run the kept ones.</summary>
+    public IEnumerator resetObjectBird() => MakeBirdReset().Begin();
 
     private WaitForSeconds BirdBurst()
     {
@@ -253,11 +246,8 @@ public class ItemController : Component
 
     private void BirdGone() => SetEnabled<Renderer>(false);
 
-    public IEnumerator resetObjectGas()
-    {
-        yield return GasBlast();
-        GasSpent();
-    }
+    /// <summary>The gas pit's blast, as a fresh routine for a caller that starts it itself; meetings run the kept ones.</summary>
+    public IEnumerator resetObjectGas() => MakeGasReset().Begin();
 
     private WaitForSeconds GasBlast()
     {
@@ -274,12 +264,8 @@ public class ItemController : Component
         SetEnabled<PolygonCollider2D>(false);
     }
 
-    public IEnumerator resetObjectThorny()
-    {
-        yield return ThornsWait();
-        yield return ThornsDown();
-        ThornsUp();
-    }
+    /// <summary>The thorn bush's rest, as a fresh routine for a caller that starts it itself; meetings run the kept ones.</summary>
+    public IEnumerator resetObjectThorny() => MakeThornyReset().Begin();
 
     private static WaitForSeconds ThornsWait() => OneSecond;
 

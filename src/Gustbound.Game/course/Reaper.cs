@@ -36,13 +36,8 @@ public class Reaper : Component
 
     private WaitSteps MakeStrike() => new(Gone, ShowUp, Swing, Strike);
 
-    public IEnumerator Hit()
-    {
-        yield return ShowUp();
-        yield return Swing();
-        yield return Strike();
-        Gone();
-    }
+    /// <summary>The rise, the swing and the strike, as a fresh routine for a caller that starts it itself; each call-up runs a kept one.</summary>
+    public IEnumerator Hit() => MakeStrike().Begin();
 
     private WaitForSeconds ShowUp()
     {

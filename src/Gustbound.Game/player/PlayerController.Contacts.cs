@@ -208,7 +208,7 @@ public partial class PlayerController
         rb.AddForce(new Vector2(Transform.Up.X, Transform.Up.Y) * 30f, ForceMode2D.Impulse);
     }
 
-    /// <summary>Mud's (or the trap's) drag for half a second; each meeting runs its own, as <see cref="Mud"/> does.</summary>
+    /// <summary>Mud's (or the trap's) drag for half a second; each meeting runs its own.</summary>
     private void StartMud(int dragValue)
     {
         var mud = muds.Take();
@@ -222,18 +222,18 @@ public partial class PlayerController
         return HalfSecond;
     }, () => rb.Drag = 0f);
 
+    /// <summary>
+    /// Mud's drag for half a second, as a fresh routine for a caller that starts it itself at once (the drag is taken as it starts, as
+    /// the kept ones take theirs); meetings run the kept ones.
+    /// </summary>
     public IEnumerator Mud(int dragValue)
     {
-        rb.Drag = dragValue - GameTime.DeltaTime;
-        yield return HalfSecond;
-        rb.Drag = 0f;
+        mudDrag = dragValue;
+        return MakeMud().Begin();
     }
 
-    public IEnumerator Thorny()
-    {
-        yield return Squashed();
-        SquashedIdle();
-    }
+    /// <summary>The thorn bush's squash, as a fresh routine for a caller that starts it itself; meetings run the kept ones.</summary>
+    public IEnumerator Thorny() => MakeSquash().Begin();
 
     private WaitBetween MakeSquash() => new(Squashed, SquashedIdle);
 
@@ -249,11 +249,8 @@ public partial class PlayerController
 
     private void SquashedIdle() => SetPlayerAnim(xepLepIdleAction, "");
 
-    public IEnumerator Springs()
-    {
-        yield return SpringsHold();
-        SpringsThrow();
-    }
+    /// <summary>The springs' hold and throw, as a fresh routine for a caller that starts it itself; meetings run the kept ones.</summary>
+    public IEnumerator Springs() => MakeSpringThrow().Begin();
 
     private WaitBetween MakeSpringThrow() => new(SpringsHold, SpringsThrow);
 

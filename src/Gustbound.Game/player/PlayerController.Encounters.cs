@@ -85,11 +85,8 @@ public partial class PlayerController
         PlayerState = PlayerState.Normal;
     }
 
-    public IEnumerator timeDelayBirdCanon()
-    {
-        yield return CannonReveal;
-        ShowFigure();
-    }
+    /// <summary>The figure shown again after the cannon's shot, as a fresh routine for a caller that starts it itself; shots run the kept ones.</summary>
+    public IEnumerator timeDelayBirdCanon() => MakeCannonReveal().Begin();
 
     private WaitBetween MakeCannonReveal() => new(static () => CannonReveal, ShowFigure);
 
@@ -127,11 +124,8 @@ public partial class PlayerController
         return bounceWait;
     }
 
-    public IEnumerator BouncingMachine()
-    {
-        yield return BounceOn();
-        BounceOff();
-    }
+    /// <summary>The ride on the bouncing machine, as a fresh routine for a caller that starts it itself; the machine's own ride runs the kept one.</summary>
+    public IEnumerator BouncingMachine() => MakeBounce().Begin();
 
     /// <summary>The machine lets go: a last hop up and forward, and the character flies on.</summary>
     private void BounceOff()
@@ -193,12 +187,8 @@ public partial class PlayerController
 
     // ---- angel ----
 
-    public IEnumerator Angle()
-    {
-        yield return AngelTakes();
-        yield return AngelLifts();
-        AngelLetsGo();
-    }
+    /// <summary>The angel's carry, as a fresh routine for a caller that starts it itself; meetings run the kept ones.</summary>
+    public IEnumerator Angle() => MakeAngelCarry().Begin();
 
     private WaitSteps MakeAngelCarry() => new(AngelLetsGo, AngelTakes, AngelLifts);
 

@@ -152,4 +152,25 @@ public class SlowMotionTests
         s.Seconds(0.2f);
         Assert.Equal(1f, GameTime.TimeScale);
     }
+
+    [Theory]
+    [InlineData(true, false, 0.5f)]
+    [InlineData(false, false, 0.5f)]
+    [InlineData(true, true, 0.25f)] // reduced motion cuts a pulse to a quarter second
+    [InlineData(false, true, 0.25f)]
+    public void APulseLastsItsRealTimeWhetherACallerStartsItOrAHitDoes(bool callerStarts, bool reduced, float lasts)
+    {
+        using var s = RunSetup.StartRun();
+        s.EnterFreeFlight();
+        GameSettings.ReducedMotion = reduced;
+        var slow = s.Player.slowmotionScript;
+        if (callerStarts) slow.StartCoroutine(slow.IESlowMotionInTime(0.25f, 0.5f));
+        else slow.StartSlowMotionInTime(0.25f, 0.5f);
+        Assert.Equal(0.25f, GameTime.TimeScale);
+        s.Seconds(lasts - 0.05f);
+        Assert.Equal(0.25f, GameTime.TimeScale);
+        s.Seconds(0.1f);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Equal(NormalStep, GameTime.FixedDeltaTime);
+    }
 }
