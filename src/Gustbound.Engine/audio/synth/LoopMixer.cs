@@ -143,7 +143,7 @@ public static class LoopMixer
         float gain;
         if (cache == null)
         {
-            int length = (instrument.IgnoresGate ? 0 : gate) + part.TailSamples;
+            int length = instrument.SoundingSamples(gate);
             if (length <= room)
             {
                 Array.Clear(scratch.Array!, scratch.Offset, length);
@@ -175,7 +175,7 @@ public static class LoopMixer
                     (float)(track.Gain * track.ReverbSend) * gain, (float)(track.Gain * track.EchoSend) * gain);
                 return;
             }
-            int length = writtenGate + part.TailSamples;
+            int length = instrument.SoundingSamples(writtenGate);
             var take = scratch.AsSpan(0, length);
             take.Clear();
             instrument.Play(scratch.Array!, scratch.Offset, Math.Max(1, writtenGate), hz, takeVelocity, random);
@@ -192,7 +192,6 @@ public static class LoopMixer
             Index = index;
             Track = track;
             Random = random;
-            TailSamples = Synth.Samples(track.Instrument.TailSeconds);
             // In time order, so a block can take its notes as it comes to them; equal times keep their written order.
             Notes = track.Notes.OrderBy(n => n.Beat).ToArray();
         }
@@ -202,8 +201,6 @@ public static class LoopMixer
         public Track Track { get; }
 
         public SynthRandom Random { get; }
-
-        public int TailSamples { get; }
 
         public Note[] Notes { get; }
 
