@@ -12,7 +12,7 @@ namespace Gustbound.Engine.Audio.Synth;
 /// </summary>
 public static class LoopMixer
 {
-    private const int BlockSamples = 4096;
+    private const int BlockSamples = SongEffects.BlockSamples;
 
     /// <summary>
     /// Adds one seamless pass of <paramref name="song"/> into the first <see cref="Song.LoopSamples"/> samples of
@@ -37,27 +37,21 @@ public static class LoopMixer
         int margin = Margin(song);
 
         var parts = new Part[song.Tracks.Count];
-        bool anyReverb = false, anyEcho = false;
         for (int t = 0; t < parts.Length; t++)
         {
             Track track = song.Tracks[t];
             parts[t] = new Part(t, track, new SynthRandom(song.Name + "/" + track.Name));
-            anyReverb |= track.ReverbSend > 0;
-            anyEcho |= track.EchoSend > 0;
         }
+        var effects = new SongEffects(song);
         int longest = LongestNote(song);
         int window = Window(song, longest);
         int needed = WorkspaceSamples(song, noteCacheSamples);
         if (workspace == null || workspace.Length < needed) workspace = new float[needed];
         // The workspace: three ring buses, room for one note, then the kept notes.
         Array.Clear(workspace, 0, 3 * window + longest);
-        var buses = new Buses(workspace, window, anyReverb, anyEcho);
+        var buses = new Buses(workspace, window, effects.HasReverb, effects.HasEcho);
         var scratch = new ArraySegment<float>(workspace, 3 * window, longest);
         var cache = noteCacheSamples > 0 ? new NoteCache(workspace, 3 * window + longest, noteCacheSamples) : null;
-        var echo = anyEcho ? new DelayLine(song.EchoBeats * 60 / song.Bpm, song.EchoFeedback, 4000) : null;
-        var reverb = anyReverb ? new Reverb(song.ReverbRoom, song.ReverbDamping) : null;
-        var dc = new OnePole(18);
-        float reverbLevel = (float)song.ReverbLevel;
 
         for (int from = 0; from < total; from += BlockSamples)
         {
@@ -69,22 +63,8 @@ public static class LoopMixer
             }
             int at = from % window, count = to - from;
             var dry = buses.Dry.AsSpan(at, count);
-            if (echo != null)
-            {
-                var echoes = buses.Echo.AsSpan(at, count);
-                echo.Process(echoes);
-                Mix.AddInto(dry, echoes);
-                if (reverb != null) Mix.AddInto(buses.Reverb.AsSpan(at, count), echoes, 0.5f);
-                echoes.Clear();
-            }
-            if (reverb != null)
-            {
-                var wet = buses.Reverb.AsSpan(at, count);
-                reverb.Process(wet);
-                Mix.AddInto(dry, wet, reverbLevel);
-                wet.Clear();
-            }
-            dc.HighPass(dry);
+            effects.Process(dry, effects.HasReverb ? buses.Reverb.AsSpan(at, count) : default,
+                effects.HasEcho ? buses.Echo.AsSpan(at, count) : default);
             // The block goes out one pass round: in one run, or two where it crosses the loop's end.
             int outAt = (from + lead) % loop;
             while (!dry.IsEmpty)
@@ -130,12 +110,7 @@ public static class LoopMixer
     {
         Track track = part.Track;
         SynthRandom random = part.Random;
-        double jitter = random.Bipolar() * song.TimingSpread * Synth.SampleRate;
-        int onset = (int)Math.Round(song.SampleAt(note.Beat) + jitter);
-        int gate = Math.Max(1, (int)Math.Round(song.SampleAt(note.Beat + note.Beats) + jitter) - onset);
-        int start = Math.Max(0, onset);
-        double velocity = Math.Clamp(note.Velocity * (1 + random.Bipolar() * song.VelocitySpread), 0, 1.5);
-        double hz = Synth.MidiToHz(note.Pitch + track.Transpose);
+        (int start, int gate, double velocity, double hz) = song.Perform(track, note, random);
         int room = total - start;
         if (room <= 0) return;
         Instrument instrument = track.Instrument;
