@@ -37,11 +37,7 @@ public static class LoopMixer
         int margin = Margin(song);
 
         var parts = new Part[song.Tracks.Count];
-        for (int t = 0; t < parts.Length; t++)
-        {
-            Track track = song.Tracks[t];
-            parts[t] = new Part(t, track, new SynthRandom(song.Name + "/" + track.Name));
-        }
+        for (int t = 0; t < parts.Length; t++) parts[t] = new Part(t, song.Tracks[t], song.RandomFor(song.Tracks[t]));
         var effects = new SongEffects(song);
         int longest = LongestNote(song);
         int window = Window(song, longest);

@@ -129,6 +129,9 @@ public sealed class Song
         return new PlayedNote(Math.Max(0, onset), gate, velocity, Synth.MidiToHz(note.Pitch + track.Transpose));
     }
 
+    /// <summary>A track's own run of numbers for its timing and velocity spread, whichever way the song is mixed.</summary>
+    internal SynthRandom RandomFor(Track track) => new(Name + "/" + track.Name);
+
     /// <summary>Canonical text of the whole song, for recipe hashes.</summary>
     public string Describe()
     {
@@ -141,7 +144,7 @@ public sealed class Song
 
     private void RenderTrack(Track track, float[] buffer)
     {
-        var random = new SynthRandom(Name + "/" + track.Name);
+        var random = RandomFor(track);
         foreach (Note note in track.Notes)
         {
             PlayedNote played = Perform(track, note, random);
