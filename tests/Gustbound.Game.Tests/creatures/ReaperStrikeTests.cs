@@ -78,6 +78,23 @@ public class ReaperStrikeTests
     }
 
     [Fact]
+    public void APropSettingFreeFlightWhileTheReaperRisesDoesNotCancelTheBlow()
+    {
+        using var s = CreatureSetup.Flying();
+        var pc = s.Player;
+        pc.rb.Velocity = Vector2.Zero;
+        pc.rb.BodyType = RigidbodyType2D.Static;
+        UIGamePlay.Instance.GetRewardReaper();
+        s.Seconds(1.5f);
+        // As a thorn bush arming itself again round the character stuck in it does: stuck again, in free flight.
+        PlayerController.PlayerState = PlayerState.Normal;
+        s.Seconds(0.7f);
+        Assert.Equal(1, Plays(s, soundType.SFX_DEATH_ATTACK));
+        Assert.Equal(RigidbodyType2D.Dynamic, pc.rb.BodyType);
+        Assert.True(pc.rb.Velocity.X > 20f, $"struck at {pc.rb.Velocity}");
+    }
+
+    [Fact]
     public void ACharacterWithNoGroundAroundGetsThePlainBlow()
     {
         using var s = CreatureSetup.Flying();
