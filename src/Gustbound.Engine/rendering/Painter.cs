@@ -49,6 +49,7 @@ public sealed class Painter : IPainter
     private Vector2[] pixels2 = new Vector2[256];
     private uint[] packed = new uint[256];
     private Vector2[] fanRim = new Vector2[64];
+    private bool fanAtEdge;
 
     /// <summary>Makes a painter that draws through <paramref name="backend"/> with the given font (the game's own by default) and hands the backend the font's atlas.</summary>
     public Painter(IRenderBackend backend, FontAtlas? font = null)
@@ -345,7 +346,12 @@ public sealed class Painter : IPainter
             return;
         }
         if (feather) fringe.Rim(px, c, 1f);
-        for (int i = 0; i < n; i++) AddPixelTriangle(mid, px[i], px[i + 1 == n ? 0 : i + 1], c);
+        for (int i = 0; i < n; i++)
+        {
+            var a = px[i];
+            var b = px[i + 1 == n ? 0 : i + 1];
+            if (!FanTriangleHidden(mid, a, b)) AddPixelTriangle(mid, a, b, c);
+        }
     }
 
     public void StrokeFan(Vector2 center, ReadOnlySpan<Vector2> rim, float width, Color color)
@@ -379,7 +385,8 @@ public sealed class Painter : IPainter
         Ring(n + 1, c);
     }
 
-    // Whether a fan's rim (window pixels), grown by `grow` pixels, lies wholly outside the view.
+    // Whether a fan's rim (window pixels), grown by `grow` pixels, lies wholly outside the view; one
+    // that reaches past the view's edge has each of its triangles looked at (FanTriangleHidden).
     private bool FanOutOfView(Vector2 mid, ReadOnlySpan<Vector2> px, float grow)
     {
         Vector2 min = mid, max = mid;
@@ -388,8 +395,15 @@ public sealed class Painter : IPainter
             min = Vector2.Min(min, px[i]);
             max = Vector2.Max(max, px[i]);
         }
-        return OutOfView(min - new Vector2(grow), max + new Vector2(grow));
+        min -= new Vector2(grow);
+        max += new Vector2(grow);
+        fanAtEdge = OutOfView(min, min) || OutOfView(max, max);
+        return OutOfView(min, max);
     }
+
+    /// <summary>True when a triangle of the fan being drawn lies wholly outside the view, as a long mesh's do (puffs half off screen).</summary>
+    internal bool FanTriangleHidden(Vector2 a, Vector2 b, Vector2 c) =>
+        fanAtEdge && OutOfView(Vector2.Min(Vector2.Min(a, b), c), Vector2.Max(Vector2.Max(a, b), c));
 
     public void StrokeEllipse(Vector2 center, Vector2 radii, float width, Color color)
     {

@@ -51,7 +51,7 @@ internal sealed class FadedFan
             float length = d.Length();
             if (!(length > 1e-5f)) continue;
             float reach = MathF.Abs(Cross(d, center - a)) / length;
-            if (!(reach > 1e-4f)) continue;
+            if (!(reach > 1e-4f) || painter.FanTriangleHidden(center, a, b)) continue;
             painter.AddEdgeTriangle(center, a, b, color, 0f, reach, reach, reach);
         }
     }
@@ -94,8 +94,8 @@ internal sealed class FadedFan
             var eoj = new Vector2(Vector2.Dot(oj - origin, normal), rj);
             var eii = new Vector2(Vector2.Dot(ii - origin, normal), ri);
             var eij = new Vector2(Vector2.Dot(ij - origin, normal), rj);
-            painter.AddEdgeTriangle(oi, oj, ij, color, eoi, eoj, eij);
-            painter.AddEdgeTriangle(oi, ij, ii, color, eoi, eij, eii);
+            if (!painter.FanTriangleHidden(oi, oj, ij)) painter.AddEdgeTriangle(oi, oj, ij, color, eoi, eoj, eij);
+            if (!painter.FanTriangleHidden(oi, ij, ii)) painter.AddEdgeTriangle(oi, ij, ii, color, eoi, eij, eii);
         }
     }
 
