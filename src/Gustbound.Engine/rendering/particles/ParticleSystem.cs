@@ -15,7 +15,7 @@ public sealed class ParticleSystem : Renderer
     public static readonly Vector2 WorldGravity = new(0f, -9.81f);
 
     private static readonly Vector2[] StarPoints = MakeStar(5, 1f, 0.45f);
-    // Three points a lobe at the least, so every lobe keeps its round top and the dip between lobes.
+    // Three points a lobe at the least (the dip before it and two over its top), five up close.
     private static readonly Vector2[][] PuffPoints = [MakePuff(PuffLobes, 3), MakePuff(PuffLobes, 4), MakePuff(PuffLobes, 5)];
     private const int PuffLobes = 7;
     private const int RimPoints = PuffLobes * 5;
