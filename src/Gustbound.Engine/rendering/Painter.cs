@@ -48,7 +48,6 @@ public sealed class Painter : IPainter
     private Vector2[] pixels = new Vector2[256];
     private Vector2[] pixels2 = new Vector2[256];
     private uint[] packed = new uint[256];
-    private Vector2[] fanRim = new Vector2[64];
     private bool fanAtEdge;
 
     /// <summary>Makes a painter that draws through <paramref name="backend"/> with the given font (the game's own by default) and hands the backend the font's atlas.</summary>
@@ -361,22 +360,22 @@ public sealed class Painter : IPainter
         int n = rim.Length;
         EnsureScratch(n + 1);
         float half = 0.5f * width;
-        // Both sides along the rays, in the shape's own space: the inner one stops at the centre.
+        // Both sides along the rays, in the shape's own space: the inner one stops at the centre. Faded
+        // by distance, the band is worked out from the outer side and the rim itself.
+        bool distance = DistanceEdges;
         for (int i = 0; i < n; i++)
         {
             var d = rim[i] - center;
             float length = d.Length();
             var unit = length > 1e-6f ? d / length : Vector2.Zero;
             pixels[i] = Vector2.Transform(rim[i] + unit * half, transform);
-            pixels2[i] = Vector2.Transform(center + unit * MathF.Max(0f, length - half), transform);
+            pixels2[i] = Vector2.Transform(distance ? rim[i] : center + unit * MathF.Max(0f, length - half), transform);
         }
         var mid = Vector2.Transform(center, transform);
         if (FanOutOfView(mid, pixels.AsSpan(0, n), 3f * EdgeFringe.Width)) return;
-        if (DistanceEdges)
+        if (distance)
         {
-            var middle = fanRim.Length >= n ? fanRim : fanRim = new Vector2[Math.Max(n, 2 * fanRim.Length)];
-            for (int i = 0; i < n; i++) middle[i] = Vector2.Transform(rim[i], transform);
-            fan.Ring(mid, middle.AsSpan(0, n), pixels.AsSpan(0, n), pixels2.AsSpan(0, n), c);
+            fan.Ring(mid, pixels2.AsSpan(0, n), pixels.AsSpan(0, n), c);
             return;
         }
         if (Feather) FeatherRing(n, c);

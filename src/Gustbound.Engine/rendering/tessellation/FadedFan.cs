@@ -15,7 +15,7 @@ internal sealed class FadedFan
     private const float MiterLimit = 3f;
 
     // A band's corner moves out along its ray until it is far enough from both chords beside it; a ray
-    // nearly along a chord would send it far off, so it goes no further than this share of that.
+    // nearly along a chord would send it far off, so every ray counts as facing its chords at least this much.
     private const float MinRayFacing = 0.3f;
 
     private readonly Painter painter;
@@ -57,11 +57,12 @@ internal sealed class FadedFan
     }
 
     /// <summary>
-    /// The band round the rim: <paramref name="outer"/> and <paramref name="inner"/> hold its sides, each
-    /// point on the ray through the matching rim point (all in window pixels). Across each chord the band
-    /// reaches as far as its sides do at either end, narrowing or widening between them as they do.
+    /// The band round the rim: <paramref name="outer"/> holds its outer side, each point on the ray through
+    /// the matching rim point, and the inner side lies as far in, or at the centre (all in window pixels).
+    /// Across each chord the band reaches as far as its sides do at either end, narrowing or widening
+    /// between them as they do.
     /// </summary>
-    public void Ring(Vector2 center, ReadOnlySpan<Vector2> rim, ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, uint color)
+    public void Ring(Vector2 center, ReadOnlySpan<Vector2> rim, ReadOnlySpan<Vector2> outer, uint color)
     {
         int n = rim.Length;
         Ensure(n);
