@@ -381,7 +381,11 @@ public sealed class Painter : IPainter
         if (Feather) FeatherRing(n, c);
         pixels[n] = pixels[0];
         pixels2[n] = pixels2[0];
-        Ring(n + 1, c);
+        for (int i = 0; i < n; i++)
+        {
+            if (!FanTriangleHidden(pixels[i], pixels[i + 1], pixels2[i + 1])) AddPixelTriangle(pixels[i], pixels[i + 1], pixels2[i + 1], c);
+            if (!FanTriangleHidden(pixels[i], pixels2[i + 1], pixels2[i])) AddPixelTriangle(pixels[i], pixels2[i + 1], pixels2[i], c);
+        }
     }
 
     // Whether a fan's rim (window pixels), grown by `grow` pixels, lies wholly outside the view; one
