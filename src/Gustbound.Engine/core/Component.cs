@@ -29,6 +29,8 @@ public abstract class Component
     [NonSerialized] internal ComponentTypeInfo? typeInfo;
     [NonSerialized] internal long creationId;
     [NonSerialized] internal bool awoken, started, live, destroyed, registeredForUpdates, pendingStart;
+    // Readied ahead (GameObject.Prepare) and counted in the host's room for first starts until it starts.
+    [NonSerialized] internal bool readied;
     [NonSerialized] internal List<Coroutine>? coroutines;
     private bool enabled = true;
 
