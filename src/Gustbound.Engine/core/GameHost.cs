@@ -628,6 +628,7 @@ public sealed class GameHost : IDisposable
         Unready(c);
         c.StopAllCoroutines();
         Routines.CancelInvoke(c, null);
+        Routines.ForgetReadied(c);
         fixedUpdates.Remove(c);
         updates.Remove(c);
         lateUpdates.Remove(c);

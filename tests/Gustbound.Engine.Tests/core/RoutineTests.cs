@@ -10,6 +10,9 @@ public class RoutineTests
     {
         public void Ping() => Pings++;
         public int Pings;
+        public void Fail() => throw new InvalidOperationException("the retry broke");
+        public void Pong() => Pongs++;
+        public int Pongs;
     }
 
     private static (GameHost host, Host comp) Make()
@@ -176,6 +179,88 @@ public class RoutineTests
         Assert.InRange(c.Pings, 5, 6);
         c.Invoke("NoSuchMethod", 0f);
         Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("NoSuchMethod"));
+    }
+
+    [Fact]
+    public void ADelayedCallReadiedByNameIsAskedForAndRunWithoutAllocatingAndOnTime()
+    {
+        var (host, c) = Make();
+        using var _ = host;
+        // Another call through first, so that only the readied call's own first use is measured.
+        c.ReadyInvoke(nameof(Host.Pong));
+        c.Invoke(nameof(Host.Pong), 0f);
+        host.RunFrames(2);
+        Assert.Equal(1, c.Pongs);
+        c.ReadyInvoke(nameof(Host.Ping));
+        host.RunFrame();
+        for (int call = 1; call <= 2; call++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            c.Invoke(nameof(Host.Ping), 0.5f);
+            host.RunFrames(25);
+            int early = c.Pings;
+            bool waiting = c.IsInvoking(nameof(Host.Ping));
+            host.RunFrames(10);
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(0, spent);
+            Assert.Equal((call - 1, true), (early, waiting));
+            Assert.Equal(call, c.Pings);
+            Assert.False(c.IsInvoking());
+        }
+        // Readied or not, a cancelled call never runs.
+        c.Invoke(nameof(Host.Ping), 0.1f);
+        c.CancelInvoke(nameof(Host.Ping));
+        host.RunFrames(30);
+        Assert.Equal(2, c.Pings);
+    }
+
+    [Fact]
+    public void AReadiedDelayedCallThatThrowsIsLoggedAsOneCalledThroughReflection()
+    {
+        Host c = null!;
+        using var host = TestHosts.WithScene(_ => c = new GameObject("r").AddComponent<Host>(), rethrow: false);
+        host.RunFrame();
+        c.Invoke(nameof(Host.Fail), 0f);
+        host.RunFrame();
+        var plain = Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Error);
+        host.Log.Clear();
+        c.ReadyInvoke(nameof(Host.Fail));
+        c.Invoke(nameof(Host.Fail), 0f);
+        host.RunFrame();
+        var readied = Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.StartsWith("delayed call Fail of ", readied.Text);
+        Assert.Contains("the retry broke", readied.Text);
+        Assert.Equal(plain.Text.Split('\n')[0], readied.Text.Split('\n')[0]);
+        c.ReadyInvoke("NoSuchMethod");
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("has no method NoSuchMethod"));
+    }
+
+    [Fact]
+    public void EveryRoutineHandleMadeAheadCanRunAtOnceWithoutAllocating()
+    {
+        var (host, c) = Make();
+        using var _ = host;
+        // The scheduler's own list has room for many, as in any game past its first run.
+        var other = new GameObject("other").AddComponent<Host>();
+        for (int i = 0; i < 8; i++) other.StartCoroutine(WaitThen(null!, () => { }));
+        host.RunFrame();
+        new Again().Begin().MoveNext();
+        // As a cupid bird readies its four arrows and its flight off.
+        var handles = new Coroutine[5];
+        var routines = new Again[5];
+        for (int i = 0; i < handles.Length; i++)
+        {
+            handles[i] = c.ReadyCoroutine();
+            routines[i] = new Again();
+        }
+        host.RunFrame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < handles.Length; i++) c.StartCoroutine(routines[i].Begin(), handles[i]);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, spent);
+        host.RunFrames(12);
+        Assert.All(routines, r => Assert.Equal((1, 1), (r.Starts, r.Ends)));
     }
 
     /// <summary>A routine made once and started again: counts its starts and ends, one wait of 0.1 s between.</summary>
