@@ -60,17 +60,21 @@ public class ItemController : Component
 
     protected override void OnPrepare() => ReadyResets();
 
+    // A second meeting can come before the first one's rest is over (a spring or a gas pit met again while
+    // it still stands, a prop laid again and met in the same step), and each keeps its own run.
+    private const int ResetsAtOnce = 2;
+
     private void ReadyResets()
     {
         switch (GameObject.Tag)
         {
             case "springs":
             case "thorny":
-                (twoWaitResets ??= new()).Reserve(this, makeTwoWaitReset ??= TwoWaitMaker(GameObject.Tag));
+                (twoWaitResets ??= new()).Reserve(this, makeTwoWaitReset ??= TwoWaitMaker(GameObject.Tag), ResetsAtOnce);
                 break;
             case "bird":
             case "gasPit":
-                (oneWaitResets ??= new()).Reserve(this, makeOneWaitReset ??= OneWaitMaker(GameObject.Tag));
+                (oneWaitResets ??= new()).Reserve(this, makeOneWaitReset ??= OneWaitMaker(GameObject.Tag), ResetsAtOnce);
                 break;
         }
     }
