@@ -34,6 +34,9 @@ public sealed class GameHost : IDisposable
     private bool disposed, shutDown;
     private string? tempRoot;
 
+    // More than a long run logs.
+    private const int LogLinesPerScene = 1024;
+
     private static readonly Comparison<Component> ByOrder = static (a, b) =>
     {
         int c = a.TypeInfo.Order.CompareTo(b.TypeInfo.Order);
@@ -185,6 +188,8 @@ public sealed class GameHost : IDisposable
         // The last scene's objects are garbage now and the new one's are all young: both would
         // otherwise be collected in the middle of play, in pauses a player sees. Behind the
         // loading screen the wait goes unnoticed.
+        // A run logs as it goes ("alo" for every pick-up): its lines get their room here too, not in play.
+        if (scenesSettled) Log.MakeRoom(LogLinesPerScene);
         if (scenesSettled && Options.CollectAfterSceneOperations) GC.Collect();
         if (profile != null) lap = profile.Lap(FramePhase.InputAndScenes, lap);
         // 3. starts

@@ -8,6 +8,7 @@ internal sealed class RoutineScheduler
 {
     private readonly GameHost host;
     private readonly List<Coroutine> routines = new();
+    private readonly Coroutine gone = Coroutine.Gone();
     private readonly List<DelayedCall> calls = new();
     // Records of calls that have run or were cancelled, taken again by the next Invoke.
     private readonly Stack<DelayedCall> spareCalls = new();
@@ -22,7 +23,7 @@ internal sealed class RoutineScheduler
     public Coroutine Start(Component owner, IEnumerator routine, Coroutine? finished = null)
     {
         Coroutine co;
-        if (finished is { Restartable: true } && finished.Owner == owner)
+        if (finished != null && finished.Owner == owner && (finished.Restartable || TakeBack(finished)))
         {
             co = finished;
             co.Restart(routine);
@@ -39,6 +40,21 @@ internal sealed class RoutineScheduler
         co.Listed = true;
         Advance(co);
         return co;
+    }
+
+    /// <summary>
+    /// Lets go at once of a handle stopped since the list was last swept (its object switched off and on,
+    /// its reaction met again, in one step), so that it can be started again as a fresh one would be: at the
+    /// end of the list, its old place kept by a finished stand-in until the sweep.
+    /// </summary>
+    private bool TakeBack(Coroutine co)
+    {
+        if (!co.IsDone || !co.Listed) return false;
+        int i = routines.IndexOf(co);
+        if (i < 0) return false;
+        routines[i] = gone;
+        co.Listed = false;
+        return true;
     }
 
     /// <summary>Resumes routines waiting on frames, time or conditions, then due delayed calls (after the updates).</summary>

@@ -236,6 +236,41 @@ public class RoutineTests
     }
 
     [Fact]
+    public void AHandleStoppedAndStartedAgainBeforeTheListIsSweptIsUsedAgainAndRunsAfterOlderRoutines()
+    {
+        var (host, c) = Make();
+        using var _ = host;
+        var order = new List<string>(8);
+        var other = new GameObject("other").AddComponent<Host>();
+        for (int i = 0; i < 8; i++) other.StartCoroutine(WaitThen(null!, () => { }));
+        host.RunFrame();
+        new Again().Begin().MoveNext();
+        var again = new Again();
+        var handle = c.StartCoroutine(again.Begin(), c.ReadyCoroutine());
+        host.RunFrame();
+        // Laid again in one step: switched off (its routines stop) and met at once.
+        c.GameObject.SetActive(false);
+        c.GameObject.SetActive(true);
+        var older = other.StartCoroutine(WaitThen(null!, () => order.Add("older")));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var restarted = c.StartCoroutine(again.Begin(), handle);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(handle, restarted);
+        Assert.Equal(0, spent);
+        Assert.False(restarted.IsDone);
+        host.RunFrames(12);
+        Assert.Equal((2, 1), (again.Starts, again.Ends));
+        Assert.True(restarted.IsDone);
+        Assert.Equal(new[] { "older" }, order);
+        // Still running, a handle is never taken from under its routine.
+        var running = c.StartCoroutine(again.Begin(), handle);
+        Assert.NotSame(running, c.StartCoroutine(new Again().Begin(), running));
+        Assert.True(older.IsDone);
+    }
+
+    [Fact]
     public void EveryRoutineHandleMadeAheadCanRunAtOnceWithoutAllocating()
     {
         var (host, c) = Make();
@@ -312,18 +347,30 @@ public class RoutineTests
     }
 
     [Fact]
-    public void AHandleThatFinishedThisFrameIsNotStartedAgainUntilTheSchedulerLetsItGo()
+    public void AHandleThatFinishedThisFrameIsStartedAgainAtOnceAndListedOnce()
     {
         var (host, c) = Make();
         using var _ = host;
-        int runs = 0;
+        int runs = 0, resumes = 0;
         IEnumerator Once() { runs++; yield break; }
+        IEnumerator TwoFrames()
+        {
+            runs++;
+            yield return null;
+            resumes++;
+            yield return null;
+            resumes++;
+        }
         var first = c.StartCoroutine(Once(), null);
         Assert.True(first.IsDone);
-        // Still in the scheduler's list until its next sweep: reusing it now would list it twice.
-        var second = c.StartCoroutine(Once(), first);
-        Assert.NotSame(first, second);
+        // Still in the scheduler's list until its next sweep: it is taken out of it and listed again once.
+        var second = c.StartCoroutine(TwoFrames(), first);
+        Assert.Same(first, second);
         host.RunFrame();
+        Assert.Equal(1, resumes);
+        host.RunFrame();
+        Assert.Equal(2, resumes);
+        Assert.True(second.IsDone);
         Assert.Same(second, c.StartCoroutine(Once(), second));
         Assert.Equal(3, runs);
     }
