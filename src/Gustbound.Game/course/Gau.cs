@@ -100,6 +100,8 @@ public class Gau : Component, ITrapEffect
     {
         grabs.Reserve(this, makeGrab ??= MakeGrab);
         throws.Reserve(this, makeThrow ??= MakeThrow);
+        // The hand holds the character while it aims: room for it now, not at the grab.
+        handPos?.ReserveChildren(1);
     }
 
     private WaitForSeconds TakeUp()

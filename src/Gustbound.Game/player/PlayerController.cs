@@ -123,14 +123,14 @@ public partial class PlayerController : MonoSingleton<PlayerController>
 
     /// <summary>
     /// The character lives all through a session: the routines of its reactions are made as it wakes, with
-    /// two of those that can come again before the last is over (mud after mud), so that the first meeting
-    /// of each in a run allocates nothing.
+    /// more of those that can come again before the last is over (mud after mud, in and out of a mud pool
+    /// and a trap side by side), so that the first meeting of each in a run allocates nothing.
     /// </summary>
     private void ReadyReactions()
     {
-        muds.Reserve(this, makeMud ??= MakeMud, 2);
-        bounces.Reserve(this, makeBounce ??= MakeBounce);
-        launches.Reserve(this, makeLaunch ??= MakeLaunch);
+        muds.Reserve(this, makeMud ??= MakeMud, 4);
+        bounces.Reserve(this, makeBounce ??= MakeBounce, 2);
+        launches.Reserve(this, makeLaunch ??= MakeLaunch, 2);
         springThrows.Reserve(this, makeSpringThrow ??= MakeSpringThrow, 2);
         squashes.Reserve(this, makeSquash ??= MakeSquash);
         angelCarries.Reserve(this, makeAngelCarry ??= MakeAngelCarry);
