@@ -158,6 +158,10 @@ internal sealed class RoutineScheduler
                 co.kind = Coroutine.WaitKind.GameTime;
                 co.resumeAt = clock.TimeExact + w.Seconds;
                 break;
+            case AdjustableWait a:
+                co.kind = Coroutine.WaitKind.GameTime;
+                co.resumeAt = clock.TimeExact + a.Seconds;
+                break;
             case WaitForSecondsRealtime r:
                 co.kind = Coroutine.WaitKind.RealTime;
                 co.resumeAt = clock.RealtimeExact + r.Seconds;

@@ -47,6 +47,30 @@ public class RoutineTests
         Assert.Equal(doneAfterTwoSeconds, done);
     }
 
+    [Theory]
+    [InlineData(0.5f, 30)]
+    [InlineData(0.25f, 15)]
+    [InlineData(0f, 1)]
+    public void AnAdjustableWaitLastsTheSecondsItHoldsWhenYielded(float seconds, int frames)
+    {
+        var (host, c) = Make();
+        using var _ = host;
+        var wait = new AdjustableWait { Seconds = 3f };
+        bool done = false;
+        c.StartCoroutine(WaitThen(wait, () => done = true));
+        // Set again after it was yielded: the running wait keeps the length it had.
+        wait.Seconds = seconds;
+        host.RunFrames(frames);
+        Assert.False(done);
+        done = false;
+        var again = c.StartCoroutine(WaitThen(wait, () => done = true));
+        host.RunFrames(frames - 1);
+        Assert.False(done);
+        host.RunFrames(1);
+        Assert.True(done);
+        Assert.True(again.IsDone);
+    }
+
     [Fact]
     public void AGameTimeWaitUnderSlowMotionEndsOnceEnoughGameTimePassed()
     {
