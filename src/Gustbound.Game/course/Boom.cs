@@ -56,8 +56,9 @@ public class Boom : Component, ITrapEffect
 
     protected override void OnPrepare() => fuses.Reserve(this, makeFuse ??= MakeFuse, FusesAtOnce);
 
-    // A bomb still solid while its fuse burns can be met again, and lights a second fuse.
-    private const int FusesAtOnce = 2;
+    // A bomb still solid while its fuse burns can be met again and light another fuse, and one touch of
+    // the character can reach it through two of its colliders in a step.
+    private const int FusesAtOnce = 4;
 
     /// <summary>One fuse kept for meetings to come: each run holds the clock it slowed, as a fresh fuse does.</summary>
     private WaitBetween MakeFuse()

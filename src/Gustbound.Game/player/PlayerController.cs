@@ -40,7 +40,7 @@ public partial class PlayerController : MonoSingleton<PlayerController>
     [NonSerialized] private int mudDrag;
     [NonSerialized] private readonly RoutineSlots<WaitBetween> bounces = new();
     [NonSerialized] private Func<WaitBetween>? makeBounce;
-    [NonSerialized] private WaitForSeconds? bounceWait;
+    [NonSerialized] private readonly AdjustableWait bounceWait = new();
     // The springs' throw, the thorn bush's squash, the angel's carry and the cannon's reveal: each meeting
     // runs its own, as a fresh routine would, in a routine object kept and started again.
     [NonSerialized] private readonly RoutineSlots<WaitBetween> springThrows = new();
@@ -128,8 +128,8 @@ public partial class PlayerController : MonoSingleton<PlayerController>
     /// </summary>
     private void ReadyReactions()
     {
-        muds.Reserve(this, makeMud ??= MakeMud, 4);
-        bounces.Reserve(this, makeBounce ??= MakeBounce, 2);
+        muds.Reserve(this, makeMud ??= MakeMud, 8);
+        bounces.Reserve(this, makeBounce ??= MakeBounce, 4);
         launches.Reserve(this, makeLaunch ??= MakeLaunch, 2);
         springThrows.Reserve(this, makeSpringThrow ??= MakeSpringThrow, 2);
         squashes.Reserve(this, makeSquash ??= MakeSquash);
