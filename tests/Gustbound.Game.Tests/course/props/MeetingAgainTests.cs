@@ -119,6 +119,35 @@ public class MeetingAgainTests
     }
 
     [Fact]
+    public void ABombMetAgainWhileItsFuseBurnsGoesOffWithoutAllocating()
+    {
+        using var s = PropStage.Flying();
+        // One bomb through it first, so that only the second bomb's own fuses are measured.
+        for (int copy = 1; copy <= 2; copy++)
+        {
+            var at = PropStage.InTheAir + new Vector2(40f * copy, 0f);
+            var bomb = s.Prop("bomb", at, 1, readied: true);
+            var mouth = bomb.GetComponent<PolygonCollider2D>()!;
+            int booms = s.Player.player.AmountBoomUsed;
+            Func<bool> slowed = () => GameTime.TimeScale < 1f;
+            // Each fuse goes off in its turn, the second after the bomb is already gone.
+            Func<bool> gone = () => s.Player.player.AmountBoomUsed == booms + 2 && GameTime.TimeScale == 1f;
+            s.Place(at + new Vector2(0f, 2f), new Vector2(0f, -8f));
+            long bytes = GameBytesUntil(s, slowed, 1f);
+            // Off it and onto it again while the fuse still burns: a fuse of its own.
+            s.Place(at + new Vector2(0f, 6f), Vector2.Zero);
+            bytes += GameBytes(s, () => s.Steps(1));
+            Assert.True(mouth.Enabled, "the fuse burnt out before the second meeting");
+            s.Place(at + new Vector2(0f, 1.2f), new Vector2(0f, -8f));
+            bytes += GameBytesUntil(s, gone, 1f);
+            if (copy == 2) Assert.Equal(0, bytes);
+            Assert.False(mouth.Enabled);
+            // The first bomb's shakes die away before the second is met.
+            s.Frames(120);
+        }
+    }
+
+    [Fact]
     public void AThornBushMetAgainSticksTheCharacterAndArmsItselfAgainWithoutAllocating()
     {
         using var s = PropStage.Flying();
