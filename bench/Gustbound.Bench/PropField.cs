@@ -20,8 +20,9 @@ public sealed class PropField
     private const int FramesBetweenLays = 120;
     private const float Spacing = 2.6f;
     private static readonly Vector3 Ahead = new(4f, 2.5f, 0f);
-    // Above the field's two rows, at either end.
-    private static readonly Vector3 CannonAt = new(8f, 8f, 0f), CupidAt = new(-8f, 8f, 0f);
+    // The cannon ahead of the character at its own height, where it flies into it; the cupid bird above
+    // the field's far end, from where it comes to keep pace.
+    private static readonly Vector3 CannonAt = new(6f, -2.5f, 0f), CupidAt = new(-8f, 8f, 0f);
 
     private readonly GameObject field;
     private int frames;

@@ -60,9 +60,9 @@ public class ItemController : Component
 
     protected override void OnPrepare() => ReadyResets();
 
-    // A second meeting can come before the first one's rest is over (a spring or a gas pit met again while
-    // it still stands, a prop laid again and met in the same step), and each keeps its own run.
-    private const int ResetsAtOnce = 2;
+    // More meetings can come before the first one's rest is over (a spring bounced on again and again while
+    // it still stands, a gas pit met again), and each keeps its own run.
+    private const int ResetsAtOnce = 3;
 
     private void ReadyResets()
     {

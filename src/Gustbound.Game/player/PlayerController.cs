@@ -131,7 +131,7 @@ public partial class PlayerController : MonoSingleton<PlayerController>
         muds.Reserve(this, makeMud ??= MakeMud, 8);
         bounces.Reserve(this, makeBounce ??= MakeBounce, 4);
         launches.Reserve(this, makeLaunch ??= MakeLaunch, 2);
-        springThrows.Reserve(this, makeSpringThrow ??= MakeSpringThrow, 2);
+        springThrows.Reserve(this, makeSpringThrow ??= MakeSpringThrow, 4);
         squashes.Reserve(this, makeSquash ??= MakeSquash);
         angelCarries.Reserve(this, makeAngelCarry ??= MakeAngelCarry);
         cannonReveals.Reserve(this, makeCannonReveal ??= MakeCannonReveal);
