@@ -32,7 +32,7 @@ public class Boom : Component, ITrapEffect
         spriteRenderer = GetComponent<Renderer>();
         polygonCollider = GetComponent<PolygonCollider2D>();
         // A copy readied at load made this already; one woken unreadied (built in a run) makes it here, not at its first meeting.
-        fuses.Reserve(this);
+        fuses.Reserve(this, FusesAtOnce);
     }
 
     protected override void OnEnable() => Show(true);
@@ -51,7 +51,11 @@ public class Boom : Component, ITrapEffect
     /// <summary>The fuse, lit and blown half a real second later, as a fresh routine for a caller that starts it itself; meetings run the kept ones.</summary>
     public IEnumerator explose() => MakeFuse().Begin();
 
-    protected override void OnPrepare() => fuses.Reserve(this);
+    protected override void OnPrepare() => fuses.Reserve(this, FusesAtOnce);
+
+    // A bomb still solid while its fuse burns can be met again and light another fuse, and one touch of
+    // the character can reach it through two of its colliders in a step.
+    private const int FusesAtOnce = 4;
 
     /// <summary>One fuse kept for meetings to come: each run holds the clock it slowed, as a fresh fuse does.</summary>
     private WaitBetween MakeFuse()

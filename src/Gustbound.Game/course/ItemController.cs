@@ -58,17 +58,21 @@ public class ItemController : Component
 
     protected override void OnPrepare() => ReadyResets();
 
+    // More meetings can come before the first one's rest is over (a spring bounced on again and again while
+    // it still stands, a gas pit met again), and each keeps its own run.
+    private const int ResetsAtOnce = 3;
+
     private void ReadyResets()
     {
         switch (GameObject.Tag)
         {
             case "springs":
             case "thorny":
-                TwoWaitResets(GameObject.Tag).Reserve(this);
+                TwoWaitResets(GameObject.Tag).Reserve(this, ResetsAtOnce);
                 break;
             case "bird":
             case "gasPit":
-                OneWaitResets(GameObject.Tag).Reserve(this);
+                OneWaitResets(GameObject.Tag).Reserve(this, ResetsAtOnce);
                 break;
         }
     }

@@ -12,6 +12,8 @@ public class Wall : Component
     private static readonly WaitForSecondsRealtime Settle = new(0.5f);
     [NonSerialized] private readonly RoutineSlots<WaitBetween> settles;
     private static readonly Vector2 Kick = new Vector2(1f, 1f) * 5f;
+    // Anything leaving the wall starts its settle, so two things passing close together each run one.
+    private const int SettlesAtOnce = 2;
 
     /// <summary>How see-through the wall is drawn while it still lets things pass.</summary>
     public const float PassableAlpha = 0.45f;
@@ -26,7 +28,7 @@ public class Wall : Component
         boxCollider = GetComponent<BoxCollider2D>();
         figure = GetComponent<SkeletonAnimation>();
         // A copy readied at load made this already; one woken unreadied (built in a run) makes it here, not at its first meeting.
-        settles.Reserve(this);
+        settles.Reserve(this, SettlesAtOnce);
     }
 
     protected override void OnEnable()
@@ -43,7 +45,7 @@ public class Wall : Component
 
     private WaitBetween MakeSettle() => new(() => Settle, TurnSolid);
 
-    protected override void OnPrepare() => settles.Reserve(this);
+    protected override void OnPrepare() => settles.Reserve(this, SettlesAtOnce);
 
     private void TurnSolid()
     {
