@@ -5,8 +5,12 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Gustbound.Engine.Physics;
 
+// Each object's node and the package body it carries: made, typed and weighed from its rigid body's settings.
 public sealed partial class PhysicsWorld2D
 {
+    /// <summary>Mass a body with frozen position takes in the solver, so whatever hits it meets a wall.</summary>
+    private const float FrozenMass = 1_000_000f;
+
     private PhysicsNode NodeFor(GameObject obj)
     {
         var t = obj.Transform;

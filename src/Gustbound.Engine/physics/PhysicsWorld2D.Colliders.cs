@@ -3,6 +3,7 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Gustbound.Engine.Physics;
 
+// Colliders put on and taken off their bodies, reshaped, and moved when the body above them changes.
 public sealed partial class PhysicsWorld2D
 {
     internal void AttachCollider(Collider2D c)

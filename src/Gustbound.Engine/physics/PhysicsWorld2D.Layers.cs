@@ -2,8 +2,11 @@ using nkast.Aether.Physics2D.Dynamics;
 
 namespace Gustbound.Engine.Physics;
 
+// Which layers' colliders meet: the filters on every fixture, kept in step with the layer table and each object's layer.
 public sealed partial class PhysicsWorld2D
 {
+    private readonly int[] collidesWith = new int[32];
+
     /// <summary>Stops (or restarts) contacts between colliders on the two layers.</summary>
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {

@@ -2,6 +2,7 @@ using nkast.Aether.Physics2D.Dynamics;
 
 namespace Gustbound.Engine.Physics;
 
+// Friction and bounce from a collider's own material or its body's, and contacts re-mixed when they change.
 public sealed partial class PhysicsWorld2D
 {
     private static PhysicsMaterial2D? EffectiveMaterial(Collider2D c) => c.SharedMaterial ?? c.node?.Host?.Rigidbody?.SharedMaterial;

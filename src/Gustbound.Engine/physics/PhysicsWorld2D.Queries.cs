@@ -5,6 +5,7 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Gustbound.Engine.Physics;
 
+// Ray casts, overlaps and a collider's box and point tests, each after a sync so they see the latest poses.
 public sealed partial class PhysicsWorld2D
 {
     /// <summary>The first collider on the masked layers along the ray, or nothing.</summary>

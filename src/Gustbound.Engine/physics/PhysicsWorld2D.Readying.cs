@@ -3,8 +3,16 @@ using nkast.Aether.Physics2D.Dynamics;
 
 namespace Gustbound.Engine.Physics;
 
+// Sleeping copies readied at load, so that switching one on in a run allocates nothing.
 public sealed partial class PhysicsWorld2D
 {
+    // Spare bodies waiting for their first attach, and the fixtures planned on them: each will be one more
+    // body in the package's list and one box in its broad phase.
+    private int spareBodies;
+    private int spareProxies;
+    // Readied colliders not yet attached, by the material they will join: its user list has room for them.
+    private readonly Dictionary<PhysicsMaterial2D, int> readiedUsers = new();
+
     /// <summary>Makes a sleeping collider's fixtures, off any body, in the frame it will most likely have on its own static body; attaching rewrites them in place.</summary>
     internal void Prepare(Collider2D c)
     {

@@ -3,6 +3,7 @@ using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Gustbound.Engine.Physics;
 
+// Rigid bodies joining, leaving and changing, and an object's node let go once nothing on it needs a body.
 public sealed partial class PhysicsWorld2D
 {
     internal void AttachRigidbody(Rigidbody2D rb)

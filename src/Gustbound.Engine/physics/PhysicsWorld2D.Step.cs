@@ -3,6 +3,7 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Gustbound.Engine.Physics;
 
+// One step of the world: per-body settings in, the package's solve, poses back out, then the step's contacts delivered.
 public sealed partial class PhysicsWorld2D
 {
     public void Step(float dt)

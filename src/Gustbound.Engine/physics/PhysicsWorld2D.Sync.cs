@@ -4,6 +4,7 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Gustbound.Engine.Physics;
 
+// Transforms moved through the transform API pushed into their bodies, once, before a step or a query.
 public sealed partial class PhysicsWorld2D
 {
     /// <summary>Pushes every transform moved since the last step into its body; queries do it too, so they see the latest poses.</summary>

@@ -4,6 +4,7 @@ using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Gustbound.Engine.Physics;
 
+// What a body moved or changed between steps wakes, so that nothing at rest misses a new contact.
 public sealed partial class PhysicsWorld2D
 {
     /// <summary>A body was moved or changed between steps: its neighbours wake, its trigger overlaps are tested again.</summary>

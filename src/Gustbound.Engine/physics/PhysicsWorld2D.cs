@@ -19,9 +19,6 @@ namespace Gustbound.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
 {
-    /// <summary>Mass a body with frozen position takes in the solver, so whatever hits it meets a wall.</summary>
-    private const float FrozenMass = 1_000_000f;
-
     private readonly GameHost host;
     private readonly World world;
     private readonly Body anchor;
@@ -33,13 +30,6 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem, IDisposable
     private readonly List<PhysicsNode> moved = new();
     private readonly List<PhysicsNode> rigid = new();
     private readonly List<Collider2D> live = new();
-    // Spare bodies waiting for their first attach, and the fixtures planned on them: each will be one more
-    // body in the package's list and one box in its broad phase.
-    private int spareBodies;
-    private int spareProxies;
-    // Readied colliders not yet attached, by the material they will join: its user list has room for them.
-    private readonly Dictionary<PhysicsMaterial2D, int> readiedUsers = new();
-    private readonly int[] collidesWith = new int[32];
     private readonly Vector2[] scratch = new Vector2[Collider2D.MaxPolygonVertices];
     private readonly QueryReportFixtureDelegate wakeQuery;
     private Rigidbody2D? removing;
