@@ -106,4 +106,28 @@ public class RestingPairTests
         Assert.Equal(4, log.TriggerStays);
         Assert.Equal(0, rig.World.Tracker.RestingCount);
     }
+
+    [Theory]
+    [InlineData("wheel", 0)]
+    [InlineData("cart", 0)]
+    [InlineData("nobody", 1)]
+    public void APairAtRestIsPutAsideOnlyWhenNeitherObjectWouldHearItsStay(string listener, int resting)
+    {
+        using var rig = new PhysicsRig(Vector2.Zero);
+        rig.Ground(top: 0f, width: 20f);
+        var (rb, _) = rig.Body<CircleCollider2D>("cart", new Vector2(0f, 3f), RigidbodyType2D.Static);
+        var wheel = new GameObject("wheel", rb.Transform);
+        wheel.Transform.LocalPosition = new Vector3(0f, -2.8f, 0f);
+        wheel.AddComponent<CircleCollider2D>().IsTrigger = true;
+        var log = listener switch
+        {
+            "wheel" => wheel.AddComponent<ContactLog>(),
+            "cart" => rb.GameObject.AddComponent<ContactLog>(),
+            _ => null,
+        };
+        rig.Steps(4);
+        Assert.Equal(resting, rig.World.Tracker.RestingCount);
+        // Met in the first step, then three stays, each heard where the listener sits.
+        if (log != null) Assert.Equal(3, log.TriggerStays);
+    }
 }
