@@ -89,15 +89,22 @@ public class RestingPairTests
         Assert.Equal(2, rig.World.TouchingPairCount);
     }
 
-    [Fact]
-    public void AStayListenerOnTheBodyAboveAPropHearsItFromTheNextStep()
+    /// <summary>A cart held still above the ground, its wheel a trigger resting on it: the wheel's pair is one the cart's object could hear.</summary>
+    private static (Rigidbody2D Cart, GameObject Wheel) CartOnTheGround(PhysicsRig rig)
     {
-        using var rig = new PhysicsRig(Vector2.Zero);
         rig.Ground(top: 0f, width: 20f);
         var (rb, _) = rig.Body<CircleCollider2D>("cart", new Vector2(0f, 3f), RigidbodyType2D.Static);
         var wheel = new GameObject("wheel", rb.Transform);
         wheel.Transform.LocalPosition = new Vector3(0f, -2.8f, 0f);
         wheel.AddComponent<CircleCollider2D>().IsTrigger = true;
+        return (rb, wheel);
+    }
+
+    [Fact]
+    public void AStayListenerOnTheBodyAboveAPropHearsItFromTheNextStep()
+    {
+        using var rig = new PhysicsRig(Vector2.Zero);
+        var (rb, _) = CartOnTheGround(rig);
         rig.Steps(3);
         Assert.Equal(1, rig.World.Tracker.RestingCount);
 
@@ -114,11 +121,7 @@ public class RestingPairTests
     public void APairAtRestIsPutAsideOnlyWhenNeitherObjectWouldHearItsStay(string listener, int resting)
     {
         using var rig = new PhysicsRig(Vector2.Zero);
-        rig.Ground(top: 0f, width: 20f);
-        var (rb, _) = rig.Body<CircleCollider2D>("cart", new Vector2(0f, 3f), RigidbodyType2D.Static);
-        var wheel = new GameObject("wheel", rb.Transform);
-        wheel.Transform.LocalPosition = new Vector3(0f, -2.8f, 0f);
-        wheel.AddComponent<CircleCollider2D>().IsTrigger = true;
+        var (rb, wheel) = CartOnTheGround(rig);
         var log = listener switch
         {
             "wheel" => wheel.AddComponent<ContactLog>(),
