@@ -14,8 +14,7 @@ public sealed record BellInstrument(double Ratio = 3.5, double Index = 3, double
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
-        // A struck note rings for its own time whatever the gate, so only the decay sets the length.
-        int length = Math.Max(0, Math.Min(Synth.Samples(Decay), buffer.Length - start));
+        int length = NoteLength(buffer, start, gateSamples);
         int attackSamples = Math.Max(1, Synth.Samples(Attack));
         // Both decays are exponentials, so each sample's value is the last one times a constant.
         double fall = Math.Exp(-5.0 / Math.Max(1, length)), fade = 1;

@@ -17,7 +17,7 @@ public sealed record HiHat(double Decay = 0.05, double Cutoff = 7000, double Met
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
-        int length = Math.Max(0, Math.Min(Synth.Samples(Decay), buffer.Length - start));
+        int length = NoteLength(buffer, start, gateSamples);
         var squares = new Oscillator[Partials.Length];
         for (int p = 0; p < squares.Length; p++) squares[p] = new Oscillator(Waveform.Square, random.NextDouble());
         var high = new Biquad(FilterType.HighPass, Cutoff, 0.9);

@@ -24,7 +24,13 @@ public abstract record Instrument
     /// <summary>Samples of envelope an instrument works out at a time, ahead of the samples it shapes.</summary>
     protected const int EnvelopeBlock = 256;
 
-    /// <summary>How many samples a note held for <paramref name="gateSamples"/> writes, tail included.</summary>
+    /// <summary>
+    /// How many samples a note held for <paramref name="gateSamples"/> sounds, tail included; a struck voice
+    /// (<see cref="IgnoresGate"/>) only its tail, however long the note is written.
+    /// </summary>
+    public int SoundingSamples(int gateSamples) => (IgnoresGate ? 0 : gateSamples) + Synth.Samples(TailSeconds);
+
+    /// <summary>How many samples a note held for <paramref name="gateSamples"/> writes into a buffer from <paramref name="start"/>.</summary>
     protected int NoteLength(float[] buffer, int start, int gateSamples) =>
-        Math.Max(0, Math.Min(gateSamples + Synth.Samples(TailSeconds), buffer.Length - start));
+        Math.Max(0, Math.Min(SoundingSamples(gateSamples), buffer.Length - start));
 }

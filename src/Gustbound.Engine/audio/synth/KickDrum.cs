@@ -16,7 +16,7 @@ public sealed record KickDrum(double StartHz = 150, double EndHz = 48, double Pi
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
-        int length = Math.Max(0, Math.Min(Synth.Samples(Decay), buffer.Length - start));
+        int length = NoteLength(buffer, start, gateSamples);
         var body = new Oscillator(Waveform.Sine);
         var clickTone = new OnePole(2500);
         int clickSamples = Synth.Samples(0.004);

@@ -12,7 +12,7 @@ namespace Gustbound.Engine.Audio.Synth;
 /// </summary>
 public static class LoopMixer
 {
-    private const int BlockSamples = 4096;
+    private const int BlockSamples = SongEffects.BlockSamples;
 
     /// <summary>
     /// Adds one seamless pass of <paramref name="song"/> into the first <see cref="Song.LoopSamples"/> samples of
@@ -37,27 +37,17 @@ public static class LoopMixer
         int margin = Margin(song);
 
         var parts = new Part[song.Tracks.Count];
-        bool anyReverb = false, anyEcho = false;
-        for (int t = 0; t < parts.Length; t++)
-        {
-            Track track = song.Tracks[t];
-            parts[t] = new Part(t, track, new SynthRandom(song.Name + "/" + track.Name));
-            anyReverb |= track.ReverbSend > 0;
-            anyEcho |= track.EchoSend > 0;
-        }
+        for (int t = 0; t < parts.Length; t++) parts[t] = new Part(t, song.Tracks[t], song.RandomFor(song.Tracks[t]));
+        var effects = new SongEffects(song);
         int longest = LongestNote(song);
         int window = Window(song, longest);
         int needed = WorkspaceSamples(song, noteCacheSamples);
         if (workspace == null || workspace.Length < needed) workspace = new float[needed];
         // The workspace: three ring buses, room for one note, then the kept notes.
         Array.Clear(workspace, 0, 3 * window + longest);
-        var buses = new Buses(workspace, window, anyReverb, anyEcho);
+        var buses = new Buses(workspace, window, effects.HasReverb, effects.HasEcho);
         var scratch = new ArraySegment<float>(workspace, 3 * window, longest);
         var cache = noteCacheSamples > 0 ? new NoteCache(workspace, 3 * window + longest, noteCacheSamples) : null;
-        var echo = anyEcho ? new DelayLine(song.EchoBeats * 60 / song.Bpm, song.EchoFeedback, 4000) : null;
-        var reverb = anyReverb ? new Reverb(song.ReverbRoom, song.ReverbDamping) : null;
-        var dc = new OnePole(18);
-        float reverbLevel = (float)song.ReverbLevel;
 
         for (int from = 0; from < total; from += BlockSamples)
         {
@@ -69,22 +59,8 @@ public static class LoopMixer
             }
             int at = from % window, count = to - from;
             var dry = buses.Dry.AsSpan(at, count);
-            if (echo != null)
-            {
-                var echoes = buses.Echo.AsSpan(at, count);
-                echo.Process(echoes);
-                Mix.AddInto(dry, echoes);
-                if (reverb != null) Mix.AddInto(buses.Reverb.AsSpan(at, count), echoes, 0.5f);
-                echoes.Clear();
-            }
-            if (reverb != null)
-            {
-                var wet = buses.Reverb.AsSpan(at, count);
-                reverb.Process(wet);
-                Mix.AddInto(dry, wet, reverbLevel);
-                wet.Clear();
-            }
-            dc.HighPass(dry);
+            effects.Process(dry, effects.HasReverb ? buses.Reverb.AsSpan(at, count) : default,
+                effects.HasEcho ? buses.Echo.AsSpan(at, count) : default);
             // The block goes out one pass round: in one run, or two where it crosses the loop's end.
             int outAt = (from + lead) % loop;
             while (!dry.IsEmpty)
@@ -130,12 +106,7 @@ public static class LoopMixer
     {
         Track track = part.Track;
         SynthRandom random = part.Random;
-        double jitter = random.Bipolar() * song.TimingSpread * Synth.SampleRate;
-        int onset = (int)Math.Round(song.SampleAt(note.Beat) + jitter);
-        int gate = Math.Max(1, (int)Math.Round(song.SampleAt(note.Beat + note.Beats) + jitter) - onset);
-        int start = Math.Max(0, onset);
-        double velocity = Math.Clamp(note.Velocity * (1 + random.Bipolar() * song.VelocitySpread), 0, 1.5);
-        double hz = Synth.MidiToHz(note.Pitch + track.Transpose);
+        (int start, int gate, double velocity, double hz) = song.Perform(track, note, random);
         int room = total - start;
         if (room <= 0) return;
         Instrument instrument = track.Instrument;
@@ -143,7 +114,7 @@ public static class LoopMixer
         float gain;
         if (cache == null)
         {
-            int length = (instrument.IgnoresGate ? 0 : gate) + part.TailSamples;
+            int length = instrument.SoundingSamples(gate);
             if (length <= room)
             {
                 Array.Clear(scratch.Array!, scratch.Offset, length);
@@ -175,7 +146,7 @@ public static class LoopMixer
                     (float)(track.Gain * track.ReverbSend) * gain, (float)(track.Gain * track.EchoSend) * gain);
                 return;
             }
-            int length = writtenGate + part.TailSamples;
+            int length = instrument.SoundingSamples(writtenGate);
             var take = scratch.AsSpan(0, length);
             take.Clear();
             instrument.Play(scratch.Array!, scratch.Offset, Math.Max(1, writtenGate), hz, takeVelocity, random);
@@ -192,7 +163,6 @@ public static class LoopMixer
             Index = index;
             Track = track;
             Random = random;
-            TailSamples = Synth.Samples(track.Instrument.TailSeconds);
             // In time order, so a block can take its notes as it comes to them; equal times keep their written order.
             Notes = track.Notes.OrderBy(n => n.Beat).ToArray();
         }
@@ -202,8 +172,6 @@ public static class LoopMixer
         public Track Track { get; }
 
         public SynthRandom Random { get; }
-
-        public int TailSamples { get; }
 
         public Note[] Notes { get; }
 

@@ -4,7 +4,8 @@ namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>
 /// Tools that make a buffer repeat without a seam: folding overhanging tails back onto the start,
-/// crossfading a longer take into a loop, and running stateful effects as if the loop had always been playing.
+/// crossfading a longer take into a loop, and measuring how smooth the join is. (A tune's echo and reverb come
+/// round the loop in <see cref="LoopMixer"/>, which lets them ring on past the end and folds that back.)
 /// </summary>
 public static class LoopSeam
 {
@@ -41,19 +42,6 @@ public static class LoopSeam
             loop[i] = (float)(take[i] * into + take[loopLength + i] * outOf);
         }
         return loop;
-    }
-
-    /// <summary>
-    /// Runs a stateful processor (reverb, echo, filter) over the loop twice and keeps the second pass,
-    /// so its state at the start already holds the tail of the loop's end.
-    /// </summary>
-    public static float[] ProcessPeriodic(ReadOnlySpan<float> loop, Func<float, float> process, int warmUpPasses = 1)
-    {
-        for (int pass = 0; pass < warmUpPasses; pass++)
-            foreach (float x in loop) process(x);
-        var result = new float[loop.Length];
-        for (int i = 0; i < loop.Length; i++) result[i] = process(loop[i]);
-        return result;
     }
 
     /// <summary>

@@ -11,15 +11,17 @@ public static class Mix
     // tier: a clip being made calls each only a few times, each over many thousands of samples.
 
     /// <summary>Adds <paramref name="source"/> × gain into <paramref name="target"/> starting at an offset; what falls outside is dropped.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Add(float[] target, ReadOnlySpan<float> source, int offset = 0, float gain = 1)
     {
         int start = Math.Max(0, -offset);
         int end = Math.Min(source.Length, target.Length - offset);
-        for (int i = start; i < end; i++) target[offset + i] += source[i] * gain;
+        if (end > start) AddInto(target.AsSpan(offset + start, end - start), source[start..end], gain);
     }
 
-    /// <summary>Adds <paramref name="source"/> × gain into the same length of <paramref name="target"/>, several samples a step.</summary>
+    /// <summary>
+    /// Adds <paramref name="source"/> × gain into the same length of <paramref name="target"/>, several samples a step.
+    /// Each lane multiplies and then adds, as one sample at a time does, so the sums come out the same to the bit.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddInto(Span<float> target, ReadOnlySpan<float> source, float gain = 1)
     {

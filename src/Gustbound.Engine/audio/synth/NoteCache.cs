@@ -34,14 +34,6 @@ internal sealed class NoteCache
 
     private Span<short> Samples => MemoryMarshal.Cast<float, short>(ring.AsSpan(origin, capacity / 2));
 
-    /// <summary>Writes the kept note of a key into <paramref name="into"/> and gives its length, or 0 if it has to be made.</summary>
-    public int TryCopy(int track, double hz, int gate, double velocity, Span<float> into)
-    {
-        if (!TryFind(track, hz, gate, velocity, out var kept, out float scale)) return 0;
-        Widen(kept, into[..kept.Length], scale);
-        return kept.Length;
-    }
-
     /// <summary>
     /// The kept note of a key as it lies in the ring, 16-bit samples that times <paramref name="scale"/> are the note;
     /// valid until the next note is kept or found. False if it has to be made.
@@ -95,28 +87,6 @@ internal sealed class NoteCache
             }
         }
         for (; i < made.Length; i++) store[i] = (short)MathF.Round(made[i] * toShort);
-    }
-
-    // Runs over every sample of what it is given: compiled fully at once, not first in the quick tier.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Widen(ReadOnlySpan<short> from, Span<float> to, float scale)
-    {
-        int i = 0;
-        if (Vector.IsHardwareAccelerated)
-        {
-            var s = new Vector<float>(scale);
-            int step = Vector<short>.Count;
-            var shorts = MemoryMarshal.Cast<short, Vector<short>>(from);
-            var floats = MemoryMarshal.Cast<float, Vector<float>>(to);
-            for (int v = 0; v < shorts.Length; v++)
-            {
-                Vector.Widen(shorts[v], out Vector<int> low, out Vector<int> high);
-                floats[2 * v] = Vector.ConvertToSingle(low) * s;
-                floats[2 * v + 1] = Vector.ConvertToSingle(high) * s;
-            }
-            i = shorts.Length * step;
-        }
-        for (; i < from.Length; i++) to[i] = from[i] * scale;
     }
 
     private int Lay(Key key, int length, float scale)

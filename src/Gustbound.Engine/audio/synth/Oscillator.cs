@@ -57,28 +57,23 @@ public sealed class Oscillator
     }
 
     /// <summary>Writes the next <c>into.Length</c> samples at a steady frequency, each times <paramref name="gain"/>, and advances.</summary>
-    public void Fill(Span<float> into, double hz, float gain = 1)
-    {
-        switch (Shape)
-        {
-            case Waveform.Sine: Run<SineWave, Put>(into, hz, gain); break;
-            case Waveform.Saw: Run<SawWave, Put>(into, hz, gain); break;
-            case Waveform.Square: Run<SquareWave, Put>(into, hz, gain); break;
-            case Waveform.Triangle: Run<TriangleWave, Put>(into, hz, gain); break;
-            default: Run<Silence, Put>(into, hz, gain); break;
-        }
-    }
+    public void Fill(Span<float> into, double hz, float gain = 1) => Shaped<Put>(into, hz, gain);
 
     /// <summary>Adds the next <c>into.Length</c> samples at a steady frequency, each times <paramref name="gain"/>, and advances.</summary>
-    public void Add(Span<float> into, double hz, float gain = 1)
+    public void Add(Span<float> into, double hz, float gain = 1) => Shaped<Sum>(into, hz, gain);
+
+    // The shape is asked once a run, and the run goes to the loop made for that shape and store.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Shaped<TStore>(Span<float> into, double hz, float gain)
+        where TStore : struct, IStore
     {
         switch (Shape)
         {
-            case Waveform.Sine: Run<SineWave, Sum>(into, hz, gain); break;
-            case Waveform.Saw: Run<SawWave, Sum>(into, hz, gain); break;
-            case Waveform.Square: Run<SquareWave, Sum>(into, hz, gain); break;
-            case Waveform.Triangle: Run<TriangleWave, Sum>(into, hz, gain); break;
-            default: Run<Silence, Sum>(into, hz, gain); break;
+            case Waveform.Sine: Run<SineWave, TStore>(into, hz, gain); break;
+            case Waveform.Saw: Run<SawWave, TStore>(into, hz, gain); break;
+            case Waveform.Square: Run<SquareWave, TStore>(into, hz, gain); break;
+            case Waveform.Triangle: Run<TriangleWave, TStore>(into, hz, gain); break;
+            default: Run<Silence, TStore>(into, hz, gain); break;
         }
     }
 

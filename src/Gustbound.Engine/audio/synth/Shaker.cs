@@ -15,7 +15,7 @@ public sealed record Shaker(double Attack = 0.015, double Decay = 0.07, double C
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
-        int length = Math.Max(0, Math.Min(Synth.Samples(TailSeconds), buffer.Length - start));
+        int length = NoteLength(buffer, start, gateSamples);
         var band = new StateVariableFilter(FilterType.BandPass, CenterHz, Q);
         for (int i = 0; i < length; i++)
         {

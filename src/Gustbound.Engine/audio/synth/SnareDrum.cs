@@ -16,7 +16,7 @@ public sealed record SnareDrum(double ToneHz = 185, double ToneDecay = 0.1, doub
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
-        int length = Math.Max(0, Math.Min(Synth.Samples(TailSeconds), buffer.Length - start));
+        int length = NoteLength(buffer, start, gateSamples);
         var head = new Oscillator(Waveform.Triangle);
         var overtone = new Oscillator(Waveform.Sine);
         var wires = new StateVariableFilter(FilterType.BandPass, NoiseHz, 0.6);

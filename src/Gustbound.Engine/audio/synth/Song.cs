@@ -1,12 +1,10 @@
-using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Gustbound.Engine.Audio.Synth;
 
 /// <summary>
-/// A looping piece of music: a tempo, a number of bars and tracks of notes. <see cref="Render"/> returns
-/// exactly one pass of the loop, with every note tail, echo and reverb that rings past the end carried
-/// over onto the start, so the loop repeats without a seam.
+/// A piece of music: a tempo, a number of bars and tracks of notes. <see cref="LoopMixer"/> mixes one
+/// seamless pass of it as a loop; <see cref="RenderOnce"/> plays it once from silence.
 /// </summary>
 public sealed class Song
 {
@@ -82,108 +80,57 @@ public sealed class Song
         return (whole + warped) * pair * 60 / Bpm * Synth.SampleRate;
     }
 
-    /// <summary>One seamless pass of the loop, unnormalised; the first downbeat comes <see cref="LeadIn"/> seconds in.</summary>
-    public float[] Render()
-    {
-        int loop = LoopSamples;
-        float[] mix = Mixdown(loop, loop, true);
-        int lead = Math.Clamp(Synth.Samples(LeadIn), 0, loop - 1);
-        // Turned round in place (sample i moves to i + lead, wrapping): three reversals move every
-        // sample without a second buffer of the whole loop.
-        mix.AsSpan().Reverse();
-        mix.AsSpan(0, lead).Reverse();
-        mix.AsSpan(lead).Reverse();
-        return mix;
-    }
-
     /// <summary>
     /// The song played once from silence, for jingles: the bars plus <paramref name="tailSeconds"/> for the
-    /// last notes and the reverb to die away. Unnormalised.
+    /// last notes and the reverb to die away. Unnormalised. (A looping tune is mixed by <see cref="LoopMixer"/>.)
     /// </summary>
-    public float[] RenderOnce(double tailSeconds) => Mixdown(LoopSamples + Synth.Samples(tailSeconds), LoopSamples, false);
-
-    private float[] Mixdown(int length, int loop, bool periodic)
+    public float[] RenderOnce(double tailSeconds)
     {
-        // One track at a time, each mixed in as soon as it is made and then let go: a song of many tracks
-        // needs the buses and one track's samples, not all of them at once. The sound loader makes
-        // several clips side by side, so a song itself keeps to one thread.
-        bool anyReverb = false, anyEcho = false;
-        foreach (Track track in tracks)
-        {
-            anyReverb |= track.ReverbSend > 0;
-            anyEcho |= track.EchoSend > 0;
-        }
+        int length = LoopSamples + Synth.Samples(tailSeconds);
+        // One track at a time, each mixed in as soon as it is made: a song of many tracks needs the buses and
+        // one track's samples, not all of them at once. The sound loader makes several clips side by side, so a
+        // song itself keeps to one thread.
+        var effects = new SongEffects(this);
         var dry = new float[length];
         // A bus no track sends to is never made.
-        var reverbBus = anyReverb ? new float[length] : [];
-        var echoBus = anyEcho ? new float[length] : [];
-        // The tracks' buffers are reused from one track to the next where their lengths agree.
-        var scratch = new TrackScratch();
+        var reverbBus = effects.HasReverb ? new float[length] : [];
+        var echoBus = effects.HasEcho ? new float[length] : [];
+        // Every track is the whole length, so one buffer serves them all in turn.
+        var part = new float[length];
         for (int t = 0; t < tracks.Count; t++)
         {
             Track track = tracks[t];
-            float[] part = RenderTrack(track, length, loop, periodic, scratch);
+            if (t > 0) Array.Clear(part);
+            RenderTrack(track, part);
             Mix.Add(dry, part, 0, (float)track.Gain);
             if (track.ReverbSend > 0) Mix.Add(reverbBus, part, 0, (float)(track.Gain * track.ReverbSend));
             if (track.EchoSend > 0) Mix.Add(echoBus, part, 0, (float)(track.Gain * track.EchoSend));
         }
-        if (anyEcho)
+        for (int at = 0; at < length; at += SongEffects.BlockSamples)
         {
-            var echo = new DelayLine(EchoBeats * 60 / Bpm, EchoFeedback, 4000);
-            float[] echoes = periodic ? RunInPlace(echoBus, echo.Process, true, 2) : InPieces(echoBus, echo.Process);
-            Mix.Add(dry, echoes);
-            if (anyReverb) Mix.Add(reverbBus, echoes, 0, 0.5f);
+            int count = Math.Min(SongEffects.BlockSamples, length - at);
+            effects.Process(dry.AsSpan(at, count), effects.HasReverb ? reverbBus.AsSpan(at, count) : default,
+                effects.HasEcho ? echoBus.AsSpan(at, count) : default);
         }
-        if (anyReverb)
-        {
-            var reverb = new Reverb(ReverbRoom, ReverbDamping);
-            Mix.Add(dry, periodic ? RunInPlace(reverbBus, reverb.Process, true, 1) : InPieces(reverbBus, reverb.Process), 0, (float)ReverbLevel);
-        }
-        var dc = new OnePole(18);
-        return RunInPlace(dry, dc.HighPass, periodic, 1);
+        return dry;
     }
 
-    // Each sample is read before its place is written, so a bus is processed where it lies, as a copy would be.
-    // Runs over every sample of what it is given: compiled fully at once, not first in the quick tier.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] RunInPlace(float[] buffer, Func<float, float> process, bool periodic, int warmUpPasses)
+    /// <summary>
+    /// How a written note is played: its start and end moved together by up to <see cref="TimingSpread"/>, its
+    /// velocity by up to <see cref="VelocitySpread"/>, its pitch by the track's transposition. Takes two numbers
+    /// from <paramref name="random"/>, so the notes of a track must be played in the same order every time.
+    /// </summary>
+    internal PlayedNote Perform(Track track, Note note, SynthRandom random)
     {
-        if (periodic)
-            for (int pass = 0; pass < warmUpPasses; pass++)
-                foreach (float x in buffer) process(x);
-        for (int i = 0; i < buffer.Length; i++) buffer[i] = process(buffer[i]);
-        return buffer;
+        double jitter = random.Bipolar() * TimingSpread * Synth.SampleRate;
+        int onset = (int)Math.Round(SampleAt(note.Beat) + jitter);
+        int gate = Math.Max(1, (int)Math.Round(SampleAt(note.Beat + note.Beats) + jitter) - onset);
+        double velocity = Math.Clamp(note.Velocity * (1 + random.Bipolar() * VelocitySpread), 0, 1.5);
+        return new PlayedNote(Math.Max(0, onset), gate, velocity, Synth.MidiToHz(note.Pitch + track.Transpose));
     }
 
-    // Played from silence there is nothing to warm up, so the effects take the bus a run at a time.
-    private static float[] InPieces(float[] buffer, PieceProcess process)
-    {
-        const int Piece = 4096;
-        for (int at = 0; at < buffer.Length; at += Piece) process(buffer.AsSpan(at, Math.Min(Piece, buffer.Length - at)));
-        return buffer;
-    }
-
-    private delegate void PieceProcess(Span<float> piece);
-
-    private sealed class TrackScratch
-    {
-        public float[]? Take;
-        public float[]? Folded;
-
-        public float[] TakeOf(int length)
-        {
-            if (Take == null || Take.Length != length) Take = new float[length];
-            else Array.Clear(Take);
-            return Take;
-        }
-
-        public float[] FoldedOf(int length)
-        {
-            if (Folded == null || Folded.Length != length) Folded = new float[length];
-            else Array.Clear(Folded);
-            return Folded;
-        }
-    }
+    /// <summary>A track's own run of numbers for its timing and velocity spread, whichever way the song is mixed.</summary>
+    internal SynthRandom RandomFor(Track track) => new(Name + "/" + track.Name);
 
     /// <summary>Canonical text of the whole song, for recipe hashes.</summary>
     public string Describe()
@@ -195,27 +142,14 @@ public sealed class Song
         return text.ToString();
     }
 
-    private float[] RenderTrack(Track track, int length, int loop, bool periodic, TrackScratch scratch)
+    private void RenderTrack(Track track, float[] buffer)
     {
-        var random = new SynthRandom(Name + "/" + track.Name);
-        double longest = 0;
-        foreach (Note note in track.Notes) longest = Math.Max(longest, note.Beats);
-        int overhang = Synth.Samples(track.Instrument.TailSeconds + longest * 60 / Bpm + 0.1);
-        // Exactly this track's length: an instrument's tail stops at the buffer's end.
-        var buffer = scratch.TakeOf(periodic ? loop + overhang : length);
+        var random = RandomFor(track);
         foreach (Note note in track.Notes)
         {
-            double jitter = random.Bipolar() * TimingSpread * Synth.SampleRate;
-            int onset = (int)Math.Round(SampleAt(note.Beat) + jitter);
-            int gate = Math.Max(1, (int)Math.Round(SampleAt(note.Beat + note.Beats) + jitter) - onset);
-            int start = periodic ? ((onset % loop) + loop) % loop : Math.Max(0, onset);
-            double velocity = Math.Clamp(note.Velocity * (1 + random.Bipolar() * VelocitySpread), 0, 1.5);
-            double hz = Synth.MidiToHz(note.Pitch + track.Transpose);
-            track.Instrument.Play(buffer, start, gate, hz, velocity, random);
+            PlayedNote played = Perform(track, note, random);
+            // Exactly the song's length: an instrument's tail stops at the buffer's end.
+            track.Instrument.Play(buffer, played.Start, played.Gate, played.Hz, played.Velocity, random);
         }
-        if (!periodic) return buffer;
-        var folded = scratch.FoldedOf(loop);
-        for (int i = 0; i < buffer.Length; i++) folded[i % loop] += buffer[i];
-        return folded;
     }
 }

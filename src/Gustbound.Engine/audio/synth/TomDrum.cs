@@ -16,7 +16,7 @@ public sealed record TomDrum(double Decay = 0.4, double Bend = 1.5, double BendT
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Play(float[] buffer, int start, int gateSamples, double hz, double velocity, SynthRandom random)
     {
-        int length = Math.Max(0, Math.Min(Synth.Samples(Decay), buffer.Length - start));
+        int length = NoteLength(buffer, start, gateSamples);
         var head = new Oscillator(Waveform.Sine);
         var overtone = new Oscillator(Waveform.Sine);
         var slapTone = new StateVariableFilter(FilterType.BandPass, 1800, 0.8);

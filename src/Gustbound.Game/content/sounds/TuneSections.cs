@@ -13,8 +13,6 @@ internal static class TuneSections
     /// <summary>Semitones each section is played above the written key.</summary>
     public static readonly int[] KeyShift = { 0, 5, 2 };
 
-    public static int Count => KeyShift.Length;
-
     public static Song Arrange(Song pass)
     {
         var song = Like(pass, pass.Name, pass.Bars * KeyShift.Length);

@@ -69,7 +69,15 @@ public class DeterminismTests
             return song;
         }
 
-        Assert.Equal(Make().Render(), Make().Render());
+        static float[] Loop(Song song)
+        {
+            var loop = new float[song.LoopSamples];
+            LoopMixer.MixInto(song, loop, 2, noteCacheSamples: 44100);
+            return loop;
+        }
+
+        Assert.Equal(Loop(Make()), Loop(Make()));
+        Assert.Equal(Make().RenderOnce(1), Make().RenderOnce(1));
         Assert.Equal(Make().Describe(), Make().Describe());
     }
 }

@@ -63,6 +63,21 @@ public class LoopMixerTests
     }
 
     [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0.4, 0)]
+    [InlineData(0, 0.3)]
+    public void ASongWithoutAnEchoOrAReverbMixesAsTheWholeMixDoes(double reverbSend, double echoSend)
+    {
+        // Only the effects some track sends to are made, in the loop's mix and in a jingle's alike.
+        var song = new Song("dry", 120, 2) { TimingSpread = 0.01, LeadIn = 0.025 };
+        song.Add(new Track("bell", new BellInstrument(3.5, 2, 0.2, 1.2), 0.6, reverbSend, echoSend)).Add(0, 1, 72).Add(2, 1, 76).Add(7.5, 0.5, 79);
+        song.Add(new Track("pad", new PadInstrument(), 0.4, reverbSend / 2, echoSend / 2)).Add(0, 4, 60).Add(4, 3.9, 64);
+        float[] mixed = Mixed(song, 2);
+
+        Close(WholeMix(song, 2), mixed);
+    }
+
+    [Theory]
     [InlineData(30_000)]
     [InlineData(120_000)]
     [InlineData(2_000_000)]

@@ -35,4 +35,30 @@ public class MixTests
             }
         }
     }
+    [Theory]
+    [InlineData(100, 37, 0)]
+    [InlineData(100, 37, 70)]
+    [InlineData(100, 37, -5)]
+    [InlineData(100, 37, -37)]
+    [InlineData(100, 37, 100)]
+    [InlineData(100, 37, 150)]
+    [InlineData(5, 40, -10)]
+    [InlineData(1003, 1003, 0)]
+    public void AddingAtAnOffsetDropsWhatFallsOutsideAndSumsAsOneSampleAtATime(int targetLength, int sourceLength, int offset)
+    {
+        var random = new Random(targetLength * 31 + sourceLength + offset);
+        var target = new float[targetLength];
+        var source = new float[sourceLength];
+        for (int i = 0; i < targetLength; i++) target[i] = (float)(random.NextDouble() - 0.5);
+        for (int i = 0; i < sourceLength; i++) source[i] = (float)(random.NextDouble() - 0.5);
+        const float gain = 0.3183f;
+        var expected = (float[])target.Clone();
+        for (int i = 0; i < sourceLength; i++)
+            if (offset + i >= 0 && offset + i < targetLength) expected[offset + i] = target[offset + i] + source[i] * gain;
+
+        Mix.Add(target, source, offset, gain);
+
+        // Bit for bit: the tunes and effects mix through here and their cached clips are keyed on the sums.
+        for (int i = 0; i < targetLength; i++) Assert.True(expected[i].Equals(target[i]), $"sample {i}: {target[i]} instead of {expected[i]}");
+    }
 }

@@ -22,17 +22,18 @@ public class NoteCacheTests
         var cache = new NoteCache(new float[8192], 100, 12000);
 
         cache.Keep(2, 440, 300, 0.8, made);
-        var back = new float[length];
-        Assert.Equal(length, cache.TryCopy(2, 440, 300, 0.8, back));
 
+        Assert.True(cache.TryFind(2, 440, 300, 0.8, out var kept, out float scale));
+        Assert.Equal(length, kept.Length);
         float peak = made.Max(Math.Abs);
-        float scale = peak / 32767, toShort = 1 / scale;
+        Assert.Equal(peak / 32767, scale);
+        float toShort = 1 / scale;
         for (int i = 0; i < length; i++)
         {
-            float expected = (short)MathF.Round(made[i] * toShort) * scale;
-            Assert.True(expected.Equals(back[i]), $"sample {i}: {back[i]} instead of {expected}");
+            short expected = (short)MathF.Round(made[i] * toShort);
+            Assert.True(expected == kept[i], $"sample {i}: {kept[i]} instead of {expected}");
         }
-        if (length > 3) Assert.Equal(new[] { 2f, 4f, -2f }, back[1..4].Select(x => x * 65536));
-        Assert.Equal(0, cache.TryCopy(2, 440, 301, 0.8, back));
+        if (length > 3) Assert.Equal(new short[] { 2, 4, -2 }, kept[1..4].ToArray());
+        Assert.False(cache.TryFind(2, 440, 301, 0.8, out _, out _));
     }
 }

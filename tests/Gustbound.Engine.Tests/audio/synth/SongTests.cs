@@ -5,14 +5,28 @@ namespace Gustbound.Engine.Tests.Audio.Synth;
 
 public class SongTests
 {
+    // One seamless pass of the loop, mixed as the game mixes its tunes, with three seconds for tails to come round.
+    private static float[] Loop(Song song)
+    {
+        var loop = new float[song.LoopSamples];
+        LoopMixer.MixInto(song, loop, 3);
+        return loop;
+    }
+
     [Fact]
     public void ALoopIsExactlyItsBarsLong()
     {
-        var song = new Song("length", 120, 4);
+        var song = new Song("length", 120, 4) { TimingSpread = 0, LeadIn = 0 };
+        song.Add(new Track("pad", new PadInstrument(), 1, 0.5, 0.5)).Add(15, 1, 60);
 
         Assert.Equal(8.0, song.Seconds, 9);
         Assert.Equal(352800, song.LoopSamples);
-        Assert.Equal(352800, song.Render().Length);
+        // A longer buffer gets the one pass in its first samples and nothing after; a shorter one is refused.
+        var roomy = new float[352800 + 1000];
+        LoopMixer.MixInto(song, roomy, 3);
+        Assert.True(Mix.Rms(roomy.AsSpan(0, 4410)) > 0.01, "the last note rings on at the start");
+        Assert.Equal(0f, Mix.Peak(roomy.AsSpan(352800)));
+        Assert.Throws<ArgumentException>(() => LoopMixer.MixInto(song, new float[352799], 3));
     }
 
     [Fact]
@@ -20,7 +34,7 @@ public class SongTests
     {
         var song = new Song("wrap", 120, 1) { TimingSpread = 0, VelocitySpread = 0, LeadIn = 0 };
         song.Add(new Track("pad", new PadInstrument(), 1, 0)).Add(3, 1, 60);
-        float[] loop = song.Render();
+        float[] loop = Loop(song);
 
         Assert.True(Mix.Rms(loop.AsSpan(0, 4410)) > 0.01, "the release tail should sound at the start");
         Assert.True(Mix.Rms(loop.AsSpan(44100, 4410)) < 1e-4, "the middle is silent");
@@ -32,7 +46,7 @@ public class SongTests
     {
         var song = new Song("tail", 120, 2) { TimingSpread = 0, LeadIn = 0 };
         song.Add(new Track("bell", new BellInstrument(2, 1, 0.2, 0.3), 1, 1, 1)).Add(7.5, 0.5, 72);
-        float[] loop = song.Render();
+        float[] loop = Loop(song);
         double d2 = 0;
         for (int i = 2; i < loop.Length; i++) d2 = Math.Max(d2, Math.Abs(loop[i] - 2 * loop[i - 1] + loop[i - 2]));
 
