@@ -68,7 +68,7 @@ public static class GameBoot
         return clips;
     }
 
-    /// <summary>The game's script verbs: "press Name" and "until state|player|shown|speed|met Name seconds [tap X Y] [press Name]".</summary>
+    /// <summary>The game's script verbs: "press Name" and "until state|player|shown|speed|met Name seconds [tap X Y] [swipe X Y X Y] [press Name]".</summary>
     public static void AddVerbs(GameHost host, ScriptRunner script)
     {
         var input = host.InputBackend as ScriptedInput;
@@ -89,10 +89,11 @@ public static class GameBoot
         });
         // While an "until" waits, the bot can answer what asks for a touch on the way, as a player does:
         // "tap X Y" taps there every half second (the guides, a bird cannon; a tap too short to aim
-        // fires nothing), and "press Name" presses that button whenever it can be pressed (an offer).
-        bool fingerDown = false;
+        // fires nothing), "swipe X Y X Y" swipes from the one point to the other instead (a boost, if one
+        // is left), and "press Name" presses that button whenever it can be pressed (an offer).
+        bool fingerDown = false, pressing = false;
         float nextTap = 0f, limit = 0f;
-        Vector2? tapAt = null;
+        Vector2? tapAt = null, swipeTo = null;
         string? pressName = null;
         Key? answerKey = null;
         PadButton? answerPad = null;
@@ -101,14 +102,15 @@ public static class GameBoot
             // Read once, when the line starts; the wait then runs on what it said.
             if (first)
             {
-                if (!TryReadUntil(c, out limit, out tapAt, out pressName, out answerKey, out answerPad, out var why)) return ScriptVerbResult.Fail(why);
+                if (!TryReadUntil(c, out limit, out tapAt, out swipeTo, out pressName, out answerKey, out answerPad, out var why)) return ScriptVerbResult.Fail(why);
                 nextTap = 0.5f;
             }
             if (fingerDown)
             {
-                // A touch always comes up, even on the frame the wait ends.
-                input?.Up(input.Position);
+                // A touch always comes up, even on the frame the wait ends; a swipe's at its far end.
+                if (input != null) input.Up(swipeTo is { } to && !pressing ? new Vector2(to.X * host.ScreenWidth, to.Y * host.ScreenHeight) : input.Position);
                 fingerDown = false;
+                pressing = false;
                 return ScriptVerbResult.Continue;
             }
             bool reached = c.Args[0] switch
@@ -128,6 +130,7 @@ public static class GameBoot
             {
                 input.Down(pixel);
                 fingerDown = true;
+                pressing = true;
             }
             else if (tapAt is { } at && elapsed >= nextTap)
             {
@@ -146,15 +149,16 @@ public static class GameBoot
         });
     }
 
-    /// <summary>Reads "until state|player|shown|speed|met Name seconds [tap X Y] [press Name] [key Name] [pad Button]".</summary>
-    private static bool TryReadUntil(ScriptCommand c, out float limit, out Vector2? tapAt, out string? pressName,
+    /// <summary>Reads "until state|player|shown|speed|met Name seconds [tap X Y | swipe X Y X Y] [press Name] [key Name] [pad Button]".</summary>
+    private static bool TryReadUntil(ScriptCommand c, out float limit, out Vector2? tapAt, out Vector2? swipeTo, out string? pressName,
         out Key? answerKey, out PadButton? answerPad, out string why)
     {
         tapAt = null;
+        swipeTo = null;
         pressName = null;
         answerKey = null;
         answerPad = null;
-        why = "until takes state|player|shown|speed|met, a name or number, seconds, and maybe tap X Y, press Name, key Name and pad Button";
+        why = "until takes state|player|shown|speed|met, a name or number, seconds, and maybe tap X Y or swipe X Y X Y, press Name, key Name and pad Button";
         if (c.Args.Count < 3 || !PlayScript.TryFloat(c.Args[2], out limit))
         {
             limit = 0f;
@@ -167,10 +171,18 @@ public static class GameBoot
         }
         for (int i = 3; i < c.Args.Count;)
         {
-            if (c.Args[i] == "tap" && i + 2 < c.Args.Count && PlayScript.TryFloat(c.Args[i + 1], out var x) && PlayScript.TryFloat(c.Args[i + 2], out var y))
+            if (c.Args[i] == "tap" && tapAt == null && i + 2 < c.Args.Count && PlayScript.TryFloat(c.Args[i + 1], out var x) && PlayScript.TryFloat(c.Args[i + 2], out var y))
             {
                 tapAt = new Vector2(x, y);
                 i += 3;
+            }
+            else if (c.Args[i] == "swipe" && tapAt == null && i + 4 < c.Args.Count && PlayScript.TryFloat(c.Args[i + 1], out var x1) && PlayScript.TryFloat(c.Args[i + 2], out var y1)
+                && PlayScript.TryFloat(c.Args[i + 3], out var x2) && PlayScript.TryFloat(c.Args[i + 4], out var y2))
+            {
+                // Down at the first point, up at the second a frame later: far enough apart, a boost.
+                tapAt = new Vector2(x1, y1);
+                swipeTo = new Vector2(x2, y2);
+                i += 5;
             }
             else if (c.Args[i] == "press" && i + 1 < c.Args.Count)
             {

@@ -57,8 +57,10 @@ public class Reaper : Component
 
     private WaitForSeconds Strike()
     {
-        // Only the revive it came for: a run started over meanwhile has the character on its scooter.
-        if (PlayerController.PlayerState == PlayerState.Reaper)
+        // Only the revive it came for: a run started over meanwhile has the character on its scooter. A prop
+        // that set free flight while the reaper rose (a thorn bush arming itself again round the resting
+        // character) does not cancel the blow the player watched the ad for.
+        if (GameManager.gameState == GameState.Playing && PlayerController.PlayerState is PlayerState.Reaper or PlayerState.Normal)
         {
             PlayerController.Instance.Reaper();
             PlayerController.PlayerState = PlayerState.Normal;

@@ -254,8 +254,15 @@ public partial class PlayerController
         rb.Constraints = RigidbodyConstraints2D.None;
         rb.BodyType = RigidbodyType2D.Dynamic;
         Transform.Rotation = 0f;
+        var capsule = characterCollider.capsuleCollider;
+        var blow = ReaperStrike.Blow;
+        if (capsule != null)
+        {
+            ReaperStrike.LiftClear(Transform, capsule);
+            blow = ReaperStrike.Impulse(capsule, rb.Mass, Physics2D.Gravity.Y * rb.GravityScale);
+        }
         Sfx.Play(soundType.SFX_DEATH_ATTACK);
-        rb.AddForce(new Vector2(2f, 1f) * 50f, ForceMode2D.Impulse);
+        rb.AddForce(blow, ForceMode2D.Impulse);
     }
 
     // ---- tricycle ----

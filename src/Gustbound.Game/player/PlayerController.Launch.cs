@@ -42,7 +42,9 @@ public partial class PlayerController
     private void LetFly()
     {
         rb.FreezeRotation = false;
-        characterSetParent.SetParent();
+        // A tricycle met in the throw's first second has the character on its seat: taken off it here, the
+        // character would ride on through the air with no tricycle under it, and the run would never end.
+        if (PlayerState != PlayerState.Riding) characterSetParent.SetParent();
         TutorialHand.Instance.SwipeGuide();
     }
 }

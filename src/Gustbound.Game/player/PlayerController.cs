@@ -334,13 +334,16 @@ public partial class PlayerController : MonoSingleton<PlayerController>
         rb.AngularVelocity = 0f;
     }
 
-    /// <summary>Scales the velocity down to at most 50 (never on a static body).</summary>
+    /// <summary>The fastest the character flies: every flight step scales its velocity down to this.</summary>
+    public const float MaxFlightSpeed = 50f;
+
+    /// <summary>Scales the velocity down to at most <see cref="MaxFlightSpeed"/> (never on a static body).</summary>
     private void VelocityBoder()
     {
         if (rb.BodyType == RigidbodyType2D.Static) return;
         var v = rb.Velocity;
         float len = v.Length();
-        if (len > 50f) rb.Velocity = v * (50f / len);
+        if (len > MaxFlightSpeed) rb.Velocity = v * (MaxFlightSpeed / len);
     }
 
     /// <summary>Brakes a spin faster than <paramref name="maxAngularVelocity"/> degrees per second by <paramref name="value"/> per step.</summary>

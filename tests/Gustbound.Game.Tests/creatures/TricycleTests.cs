@@ -95,6 +95,21 @@ public class TricycleTests
     }
 
     [Fact]
+    public void ATricycleMetInTheThrowsFirstSecondKeepsItsRiderUntilItsRideEnds()
+    {
+        using var s = CreatureSetup.Flying();
+        var pc = s.Player;
+        // The launcher's throw lets the character go a second after it; a tricycle just past the launcher
+        // has it on its seat by then.
+        pc.MeetLauncher();
+        var bicycle = Mounted(s);
+        s.Seconds(1f);
+        Assert.Equal(PlayerState.Riding, PlayerController.PlayerState);
+        Assert.Same(bicycle.Transform, pc.Transform.Parent);
+        Assert.True(s.Until(() => PlayerController.PlayerState == PlayerState.Normal, 7.5f), $"still riding at {pc.Transform.Position}");
+    }
+
+    [Fact]
     public void APropInItsWayTurnsIntoAStarThatPopsUpAndOutsidePlayingItStandsStill()
     {
         using var s = CreatureSetup.Flying();

@@ -32,13 +32,14 @@ public class LookVerbTests
         return path;
     }
 
-    private static (int Distance, string? Failure, Shots Shots) Play(string script)
+    private static (int Distance, string? Failure, Shots Shots, int BoostsUsed) Play(string script)
     {
         var shots = new Shots();
         using var run = new ScriptedRun(script, Seed);
         run.Host.Capture = shots;
         run.Play(maxFrames: 60 * 240);
-        return (PlayerController.Instance.player.AmountDistance, run.Failure, shots);
+        var player = PlayerController.Instance.player;
+        return (player.AmountDistance, run.Failure, shots, player.AmountFartUsed);
     }
 
     [Fact]
@@ -64,10 +65,31 @@ public class LookVerbTests
     [InlineData("until met car 1", "line 4: until met car 1: not reached within 1 s")]
     [InlineData("snap met car", "line 4: snap met car: snap takes met or player, a tag or state name, a file path and maybe seconds")]
     [InlineData("snap player Flying a.png", "line 4: snap player Flying a.png: no character state Flying")]
+    [InlineData("until met car 1 swipe 0.5 0.5 0.7", "line 4: until met car 1 swipe 0.5 0.5 0.7: until takes state|player|shown|speed|met, a name or number, seconds, and maybe tap X Y or swipe X Y X Y, press Name, key Name and pad Button")]
+    [InlineData("until met car 1 tap 0.5 0.5 swipe 0.5 0.5 0.7 0.36", "line 4: until met car 1 tap 0.5 0.5 swipe 0.5 0.5 0.7 0.36: until takes state|player|shown|speed|met, a name or number, seconds, and maybe tap X Y or swipe X Y X Y, press Name, key Name and pad Button")]
     public void UntilMetWaitsForTheTagAndBadLinesSayWhy(string line, string? failure)
     {
         var script = Script("map1-three-boosts.txt", _ => $"wait 0.5\npress PlayBtn\nwait 1.5\n{line}\nquit\n");
         var run = Play(script);
         Assert.Equal(failure, run.Failure);
     }
+
+    [Theory]
+    [InlineData("tap 0.5 0.5", 0)]
+    [InlineData("swipe 0.5 0.5 0.7 0.36", 3)]
+    public void AWaitThatSwipesSpendsTheBoostsLeftWhereOneThatTapsSpendsNone(string answer, int spent)
+    {
+        // The ride up to the throw, then a wait in free flight for something that never comes.
+        var script = Script("map1-three-boosts.txt", t =>
+        {
+            const string Flying = "until player Normal 20\n";
+            return t[..(t.IndexOf(Flying, StringComparison.Ordinal) + Flying.Length)] + $"until met no-such-thing 6 {answer}\nquit\n";
+        });
+        var run = Play(script);
+        Assert.Equal($"line {WaitLine(script)}: until met no-such-thing 6 {answer}: not reached within 6 s", run.Failure);
+        // The first touch answers the first flight's guide; every swipe after it is a boost while one is left.
+        Assert.Equal(spent, run.BoostsUsed);
+    }
+
+    private static int WaitLine(string script) => Array.FindIndex(File.ReadAllLines(script), l => l.StartsWith("until met no-such-thing", StringComparison.Ordinal)) + 1;
 }
