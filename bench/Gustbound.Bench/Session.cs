@@ -34,10 +34,11 @@ public static class Session
         });
         if (draw)
         {
-            // The frame's triangles are still made, feathered as for the window, and sorted; only their copy for tests is skipped.
+            // The frame's triangles are still made, feathered and faded by distance as for the window, and sorted; only their copy for tests is skipped.
             var backend = Graphics.InstallHeadless(host);
             backend.RecordGeometry = false;
             backend.FeatherEdges = true;
+            backend.DistanceEdges = true;
         }
         GameBoot.Start(host);
         var bot = new RunBot(host, input);

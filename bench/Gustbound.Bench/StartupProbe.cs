@@ -44,6 +44,7 @@ public static class StartupProbe
         var backend = Graphics.InstallHeadless(host);
         backend.RecordGeometry = false;
         backend.FeatherEdges = true;
+        backend.DistanceEdges = true;
         GameBoot.Start(host);
         host.RunFrame();
         var since = DateTime.Now - Process.GetCurrentProcess().StartTime;

@@ -54,6 +54,19 @@ public interface IPainter
 
     void FillEllipse(Vector2 center, Vector2 radii, Color color);
 
+    /// <summary>
+    /// A filled shape that every ray from <paramref name="center"/> leaves once through its rim (a star,
+    /// a puff of smoke), the rim's points in order round it. A painter that knows no better fills the rim
+    /// as a polygon.
+    /// </summary>
+    void FillFan(Vector2 center, ReadOnlySpan<Vector2> rim, Color color) => FillPolygon(rim, color);
+
+    /// <summary>
+    /// The outline of such a shape: a band <paramref name="width"/> wide along the rays from
+    /// <paramref name="center"/>, centred on the rim (cheaper than a stroke with joins, and near enough).
+    /// </summary>
+    void StrokeFan(Vector2 center, ReadOnlySpan<Vector2> rim, float width, Color color) => StrokePolyline(rim, width, color, closed: true);
+
     /// <summary>An ellipse outline <paramref name="width"/> wide, centred on the ellipse's edge.</summary>
     void StrokeEllipse(Vector2 center, Vector2 radii, float width, Color color);
 

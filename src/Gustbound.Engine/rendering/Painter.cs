@@ -29,6 +29,7 @@ public sealed class Painter : IPainter
     private readonly EarClipper earClipper = new();
     private readonly PolylineStroker stroker;
     private readonly EdgeFringe fringe;
+    private readonly FadedFan fan;
     private int vertexCount, glyphCount;
 
     private Matrix3x2 transform = Matrix3x2.Identity;
@@ -47,6 +48,7 @@ public sealed class Painter : IPainter
     private Vector2[] pixels = new Vector2[256];
     private Vector2[] pixels2 = new Vector2[256];
     private uint[] packed = new uint[256];
+    private bool fanAtEdge;
 
     /// <summary>Makes a painter that draws through <paramref name="backend"/> with the given font (the game's own by default) and hands the backend the font's atlas.</summary>
     public Painter(IRenderBackend backend, FontAtlas? font = null)
@@ -57,6 +59,7 @@ public sealed class Painter : IPainter
         Font = font ?? FontAtlas.Default;
         stroker = new PolylineStroker(this);
         fringe = new EdgeFringe(this);
+        fan = new FadedFan(this);
         backend.SetFontAtlas(Font);
     }
 
@@ -327,6 +330,83 @@ public sealed class Painter : IPainter
         var mid = Vector2.Transform(center, transform);
         for (int i = 0; i < segments; i++) AddPixelTriangle(mid, pixels[i], pixels[i + 1], c);
     }
+
+    public void FillFan(Vector2 center, ReadOnlySpan<Vector2> rim, Color color)
+    {
+        bool feather = FeatherFill();
+        if (rim.Length < 3 || !Visible(color, out uint c)) return;
+        var mid = Vector2.Transform(center, transform);
+        var px = TransformPoints(rim);
+        if (FanOutOfView(mid, px, EdgeFringe.Width)) return;
+        int n = px.Length;
+        if (feather && DistanceEdges)
+        {
+            fan.Fill(mid, px, c);
+            return;
+        }
+        if (feather) fringe.Rim(px, c, 1f);
+        for (int i = 0; i < n; i++)
+        {
+            var a = px[i];
+            var b = px[i + 1 == n ? 0 : i + 1];
+            if (!FanTriangleHidden(mid, a, b)) AddPixelTriangle(mid, a, b, c);
+        }
+    }
+
+    public void StrokeFan(Vector2 center, ReadOnlySpan<Vector2> rim, float width, Color color)
+    {
+        edgeCovered = false;
+        if (rim.Length < 3 || !(width > 0f) || !Visible(color, out uint c)) return;
+        int n = rim.Length;
+        EnsureScratch(n + 1);
+        float half = 0.5f * width;
+        // Both sides along the rays, in the shape's own space: the inner one stops at the centre. Faded
+        // by distance, the band is worked out from the outer side and the rim itself.
+        bool distance = DistanceEdges;
+        for (int i = 0; i < n; i++)
+        {
+            var d = rim[i] - center;
+            float length = d.Length();
+            var unit = length > 1e-6f ? d / length : Vector2.Zero;
+            pixels[i] = Vector2.Transform(rim[i] + unit * half, transform);
+            pixels2[i] = Vector2.Transform(distance ? rim[i] : center + unit * MathF.Max(0f, length - half), transform);
+        }
+        var mid = Vector2.Transform(center, transform);
+        if (FanOutOfView(mid, pixels.AsSpan(0, n), 3f * EdgeFringe.Width)) return;
+        if (distance)
+        {
+            fan.Ring(mid, pixels2.AsSpan(0, n), pixels.AsSpan(0, n), c);
+            return;
+        }
+        if (Feather) FeatherRing(n, c);
+        pixels[n] = pixels[0];
+        pixels2[n] = pixels2[0];
+        for (int i = 0; i < n; i++)
+        {
+            if (!FanTriangleHidden(pixels[i], pixels[i + 1], pixels2[i + 1])) AddPixelTriangle(pixels[i], pixels[i + 1], pixels2[i + 1], c);
+            if (!FanTriangleHidden(pixels[i], pixels2[i + 1], pixels2[i])) AddPixelTriangle(pixels[i], pixels2[i + 1], pixels2[i], c);
+        }
+    }
+
+    // Whether a fan's rim (window pixels), grown by `grow` pixels, lies wholly outside the view; one
+    // that reaches past the view's edge has each of its triangles looked at (FanTriangleHidden).
+    private bool FanOutOfView(Vector2 mid, ReadOnlySpan<Vector2> px, float grow)
+    {
+        Vector2 min = mid, max = mid;
+        for (int i = 0; i < px.Length; i++)
+        {
+            min = Vector2.Min(min, px[i]);
+            max = Vector2.Max(max, px[i]);
+        }
+        min -= new Vector2(grow);
+        max += new Vector2(grow);
+        fanAtEdge = OutOfView(min, min) || OutOfView(max, max);
+        return OutOfView(min, max);
+    }
+
+    /// <summary>True when a triangle of the fan being drawn lies wholly outside the view, as a long mesh's do (puffs half off screen).</summary>
+    internal bool FanTriangleHidden(Vector2 a, Vector2 b, Vector2 c) =>
+        fanAtEdge && OutOfView(Vector2.Min(Vector2.Min(a, b), c), Vector2.Max(Vector2.Max(a, b), c));
 
     public void StrokeEllipse(Vector2 center, Vector2 radii, float width, Color color)
     {
@@ -631,6 +711,18 @@ public sealed class Painter : IPainter
         vertices[vertexCount] = new Vertex2D(a, color, new Vector2(acrossA, reach));
         vertices[vertexCount + 1] = new Vertex2D(b, color, new Vector2(acrossB, reach));
         vertices[vertexCount + 2] = new Vertex2D(c, color, new Vector2(acrossC, reach));
+        vertexCount += 3;
+        TrianglesThisFrame++;
+    }
+
+    /// <summary>One triangle faded by distance, each corner with its own distance across and reach (<see cref="Vertex2D.Edge"/>).</summary>
+    internal void AddEdgeTriangle(Vector2 a, Vector2 b, Vector2 c, uint color, Vector2 edgeA, Vector2 edgeB, Vector2 edgeC)
+    {
+        if (vertexCount + 3 > vertices.Length) FlushTriangles();
+        if (glyphCount > 0) FlushGlyphs();
+        vertices[vertexCount] = new Vertex2D(a, color, edgeA);
+        vertices[vertexCount + 1] = new Vertex2D(b, color, edgeB);
+        vertices[vertexCount + 2] = new Vertex2D(c, color, edgeC);
         vertexCount += 3;
         TrianglesThisFrame++;
     }

@@ -44,7 +44,6 @@ internal sealed class AlphaFade(Graphic graphic) : IEnumerator
                 return false;
         }
         step = 2;
-        graphic.FadeEnded();
         return false;
     }
 

@@ -16,7 +16,8 @@ public abstract class Graphic : Component
     private float alphaFactor = 1f;
 
     [NonSerialized] internal Color stateTint = Color.White;
-    [NonSerialized] private Coroutine? crossFade;
+    // The fade's one handle, running or done: stopped when a new fade replaces it, and started again
+    // in, so that a flash shown again and again allocates nothing.
     [NonSerialized] private Coroutine? fadeRun;
     [NonSerialized] private AlphaFade? fade;
 
@@ -48,23 +49,16 @@ public abstract class Graphic : Component
     /// </summary>
     public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale)
     {
-        if (crossFade != null)
-        {
-            StopCoroutine(crossFade);
-            crossFade = null;
-        }
+        if (fadeRun is { IsDone: false }) StopCoroutine(fadeRun);
         if (duration <= 0f || owner == null || !GameObject.ActiveInHierarchy)
         {
             alphaFactor = alpha;
             return;
         }
-        // One fade object and its last handle serve every fade of this graphic.
+        // One fade object and its handle serve every fade of this graphic.
         fade ??= new AlphaFade(this);
-        crossFade = fadeRun = StartCoroutine(fade.Begin(alphaFactor, alpha, duration, ignoreTimeScale), fadeRun);
+        fadeRun = StartCoroutine(fade.Begin(alphaFactor, alpha, duration, ignoreTimeScale), fadeRun);
     }
-
-    /// <summary>The running fade reached its end value.</summary>
-    internal void FadeEnded() => crossFade = null;
 
     /// <summary>
     /// Draws the graphic in <paramref name="rect"/> (its box in local space, y up). The painter's

@@ -270,4 +270,27 @@ public class ParticleSystemTests
         Assert.Equal(4, r.Drawn.Count);
         Assert.True(r.LastFrame.TriangleCount > 4 * 3 * 8);
     }
+
+    // The harness's camera shows 10 units on 720 pixels: 72 a unit. A puff 0.3 across is 11 px in
+    // radius, where a round needs 16 chords (three a lobe: 21); one 1.2 across is 43 px, 33 chords (35).
+    [Theory]
+    [InlineData(0.3f, 21)]
+    [InlineData(1.2f, 35)]
+    public void APuffIsCutAsFinelyAsItsSizeOnScreenNeedsAndTheWindowFadesItsRimByDistance(float size, int chords)
+    {
+        using var r = new RenderHarness();
+        r.Backend.FeatherEdges = true;
+        r.Backend.DistanceEdges = true;
+        var ps = r.Add<ParticleSystem>("puff");
+        ps.Look = new ParticleLook
+        {
+            Bursts = [new ParticleBurst(0f, 1)], StartSpeed = 0f, StartLifetime = 5f, StartSize = size, ParticleShape = ParticleShape.Puff,
+            OutlineWidth = 0.08f, OutlineColor = Color.Black.WithAlpha(0.7f),
+        };
+        ps.Play();
+        r.Frames(2);
+        var frame = r.LastFrame;
+        Assert.Equal(chords + 2 * chords, frame.TriangleCount);
+        Assert.All(frame.TriangleVertices.ToArray(), v => Assert.True(v.Edge.Y > 0f));
+    }
 }

@@ -7,10 +7,15 @@ namespace Gustbound.Engine.Tests.Rendering;
 [Collection("host")]
 public class ZeroAllocationTests
 {
-    [Fact]
-    public void AFrameOfHundredsOfRenderersAllocatesNothing()
+    // Bare, and with the window's edges: fringes, and strokes, stars and puffs faded by distance.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFrameOfHundredsOfRenderersAllocatesNothing(bool windowEdges)
     {
         using var r = new RenderHarness();
+        r.Backend.FeatherEdges = windowEdges;
+        r.Backend.DistanceEdges = windowEdges;
         var star = new Picture("star").AddPolygon(StarPoints(), Color.Yellow, Color.Black, 0.05f);
         var blob = new Picture("blob").AddGradient(StarPoints(), Color.Red, Color.Blue).AddRoundedBox(new Rect(-0.3f, -0.3f, 0.6f, 0.6f), 0.1f, Color.White, Color.Black, 0.03f);
         var lines = new List<LineRenderer>();

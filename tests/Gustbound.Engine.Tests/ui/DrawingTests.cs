@@ -183,4 +183,25 @@ public class DrawingTests
         ui.Frame();
         Assert.True(IsRed(ui.PixelAt(ui.Render(), new Vector2(960f, 540f))));
     }
+
+    [Fact]
+    public void ANewCrossFadeTakesOverFromARunningOneAndAFinishedOneCanRunAgain()
+    {
+        using var ui = new UiHarness(1920, 1080, draw: true);
+        var image = ui.Box("flash", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 300f));
+        image.CrossFadeAlpha(0f, 1f, ignoreTimeScale: true);
+        ui.Frame(3);
+        Assert.InRange(image.AlphaFactor, 0.01f, 0.99f);
+
+        // Back up quickly: the slow fade down must not go on writing once the new one has landed.
+        image.CrossFadeAlpha(1f, 0.05f, ignoreTimeScale: true);
+        ui.Frame(10);
+        Assert.Equal(1f, image.AlphaFactor);
+        ui.Frame(90);
+        Assert.Equal(1f, image.AlphaFactor);
+
+        image.CrossFadeAlpha(0.5f, 0.05f, ignoreTimeScale: true);
+        ui.Frame(10);
+        Assert.Equal(0.5f, image.AlphaFactor);
+    }
 }

@@ -36,6 +36,41 @@ public class HudPictureTests
         }
     }
 
+    /// <summary>
+    /// The guides draw under the in-run display, so a card reaching under the star count, the boosts or
+    /// the buttons loses the words there: every guide card keeps clear of them and inside the window.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1720, 720)]
+    public void EveryGuideCardKeepsClearOfTheInRunDisplay(int width, int height)
+    {
+        using var h = new HudScene();
+        h.Session.Host.ScreenWidth = width;
+        h.Session.Host.ScreenHeight = height;
+        h.Play();
+        var display = new[] { "StarPanel", "DistancePanel", "UIFartShow", "FartTxt", "PausetBtn", "TutorialBtn" }
+            .Select(n => (n, h.Find(n)!.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+        var guides = h.Find("guideTxt")!.Transform;
+        guides.GameObject.SetActive(true);
+        Assert.Equal(7, guides.ChildCount);
+        for (int i = 0; i < guides.ChildCount; i++)
+        {
+            var card = guides.GetChild(i);
+            card.GameObject.SetActive(true);
+            var r = card.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(r.X >= 0f && r.Y >= 0f && r.XMax <= width && r.YMax <= height, $"{card.Name} at {r} leaves a {width}x{height} window");
+            foreach (var (name, d) in display)
+                Assert.False(r.Overlaps(d), $"{card.Name} at {r} reaches under {name} at {d} in a {width}x{height} window");
+            // Every guide's words fit its card at their own size, not shrunk.
+            var label = card.Find("Label")!.GameObject.GetComponent<Label>()!;
+            label.Layout(label.GameObject.GetComponent<RectTransform>()!.Rect.Size);
+            Assert.Equal(label.FontSize, label.ShownFontSize);
+            card.GameObject.SetActive(false);
+        }
+    }
+
     /// <summary>Pictures of the in-run display, its panels and the ads, when GUSTBOUND_SHOTS names a folder.</summary>
     [Fact]
     public void Pictures()

@@ -15,7 +15,10 @@ public sealed class ParticleSystem : Renderer
     public static readonly Vector2 WorldGravity = new(0f, -9.81f);
 
     private static readonly Vector2[] StarPoints = MakeStar(5, 1f, 0.45f);
-    private static readonly Vector2[] PuffPoints = MakePuff(7, 36);
+    // Three points a lobe at the least (the dip before it and two over its top), five up close.
+    private static readonly Vector2[][] PuffPoints = [MakePuff(PuffLobes, 3), MakePuff(PuffLobes, 4), MakePuff(PuffLobes, 5)];
+    private const int PuffLobes = 7;
+    private const int RimPoints = PuffLobes * 5;
 
     [NonSerialized] private Particle[] particles = [];
     [NonSerialized] private int count;
@@ -24,8 +27,7 @@ public sealed class ParticleSystem : Renderer
     [NonSerialized] private float time, emitDebt;
     [NonSerialized] private Vector2 boundsMin, boundsMax;
     [NonSerialized] private float largest;
-    [NonSerialized] private Vector2[] triangles = new Vector2[9 * 36];
-    [NonSerialized] private Color[] triangleColors = new Color[9 * 36];
+    [NonSerialized] private Vector2[] rim = new Vector2[RimPoints];
     // Turns worked out for the last emission's cone axis and emitter rotation, kept while those stay
     // the same to the bit: a hanging emitter (a meteorite's flames) spawns many times a second at one angle.
     [NonSerialized] private SpawnTurns turns;
@@ -231,7 +233,7 @@ public sealed class ParticleSystem : Renderer
                 DrawOutlined(painter, StarPoints, position, radius, rotation, color, outlineColor, outline);
                 break;
             case ParticleShape.Puff:
-                DrawOutlined(painter, PuffPoints, position, radius, rotation, color, outlineColor, outline);
+                DrawOutlined(painter, PuffFor(painter, radius), position, radius, rotation, color, outlineColor, outline);
                 break;
             case ParticleShape.Picture when look.Picture != null:
                 var (sin, cos) = MathF.SinCos(rotation * MathF.PI / 180f);
@@ -250,49 +252,30 @@ public sealed class ParticleSystem : Renderer
     }
 
     // Stars and puffs are seen whole from their centre, so a fan fills them exactly; the outline is a
-    // ring grown out and in from the rim along the spokes (cheaper than a stroke, and near enough).
+    // band grown out and in from the rim along the rays (cheaper than a stroke, and near enough).
     private void DrawOutlined(IPainter painter, Vector2[] unit, Vector2 position, float radius, float rotation, Color color,
         Color outlineColor, float outline)
     {
         var (sin, cos) = MathF.SinCos(rotation * MathF.PI / 180f);
         int n = unit.Length;
-        int k = 0;
-        for (int i = 0; i < n; i++)
-        {
-            var a = Spoke(unit[i], cos, sin);
-            var b = Spoke(unit[i == n - 1 ? 0 : i + 1], cos, sin);
-            triangles[k++] = position;
-            triangles[k++] = position + a * radius;
-            triangles[k++] = position + b * radius;
-        }
-        Fill(painter, k, color);
-        if (!(outline > 0f) || outlineColor.A <= 0f) return;
-        k = 0;
-        float half = outline * 0.5f;
-        for (int i = 0; i < n; i++)
-        {
-            var a = Spoke(unit[i], cos, sin);
-            var b = Spoke(unit[i == n - 1 ? 0 : i + 1], cos, sin);
-            var ao = position + a * (radius + half / a.Length());
-            var ai = position + a * MathF.Max(0f, radius - half / a.Length());
-            var bo = position + b * (radius + half / b.Length());
-            var bi = position + b * MathF.Max(0f, radius - half / b.Length());
-            triangles[k++] = ao;
-            triangles[k++] = bo;
-            triangles[k++] = bi;
-            triangles[k++] = ao;
-            triangles[k++] = bi;
-            triangles[k++] = ai;
-        }
-        Fill(painter, k, outlineColor);
+        var rim = this.rim.AsSpan(0, n);
+        for (int i = 0; i < n; i++) rim[i] = position + Spoke(unit[i], cos, sin) * radius;
+        bool outlined = outline > 0f && outlineColor.A > 0f;
+        if (outlined) painter.OutlineFollows(outline, outlineColor);
+        painter.FillFan(position, rim, color);
+        if (outlined) painter.StrokeFan(position, rim, outline, outlineColor);
     }
 
     private static Vector2 Spoke(Vector2 u, float cos, float sin) => new(u.X * cos - u.Y * sin, u.X * sin + u.Y * cos);
 
-    private void Fill(IPainter painter, int vertices, Color color)
+    // A puff as many points round as its size on screen needs: its lobes stay round up close, and a
+    // small one far off is not cut finer than a pixel can show.
+    private static Vector2[] PuffFor(IPainter painter, float radius)
     {
-        triangleColors.AsSpan(0, vertices).Fill(color);
-        painter.FillTriangles(triangles.AsSpan(0, vertices), triangleColors.AsSpan(0, vertices));
+        int chords = Tessellation.CircleSegments(radius * Tessellation.MaxScale(painter.Transform));
+        for (int i = 0; i < PuffPoints.Length - 1; i++)
+            if (chords <= PuffPoints[i].Length) return PuffPoints[i];
+        return PuffPoints[^1];
     }
 
     // ---- simulation ----
@@ -484,14 +467,17 @@ public sealed class ParticleSystem : Renderer
         return pts;
     }
 
-    // A round cloud: a circle with `bumps` rounded lobes.
-    private static Vector2[] MakePuff(int bumps, int points)
+    // A round cloud: a circle with `lobes` rounded lobes, `perLobe` points to each, so that the dip
+    // between two lobes falls on a point whatever the count.
+    private static Vector2[] MakePuff(int lobes, int perLobe)
     {
+        const float phase = 0.3f;
+        int points = lobes * perLobe;
         var pts = new Vector2[points];
         for (int i = 0; i < points; i++)
         {
-            float a = 2f * MathF.PI * i / points;
-            float r = 0.82f + 0.18f * MathF.Abs(MathF.Sin(a * bumps * 0.5f + 0.3f));
+            float a = 2f * MathF.PI * i / points - phase * 2f / lobes;
+            float r = 0.82f + 0.18f * MathF.Abs(MathF.Sin(a * lobes * 0.5f + phase));
             pts[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
         }
         return pts;

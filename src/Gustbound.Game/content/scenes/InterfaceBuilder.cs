@@ -163,7 +163,9 @@ public static class InterfaceBuilder
     private static void Guide(Transform parent, string key, string text)
     {
         var box = UIBuilder.Box(key, parent);
-        box.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(1300f, 300f));
+        // Guides draw under the in-run display: the card stays narrower than the gap between the star
+        // count and the boosts on the right, and taller for the lines that narrowing adds.
+        box.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 200f), new Vector2(1060f, 340f));
         var panel = box.GameObject.AddComponent<Image>();
         panel.Color = Cream;
         panel.CornerRadius = 40f;
@@ -173,6 +175,7 @@ public static class InterfaceBuilder
         var label = UIBuilder.Label("Label", box.Transform, text, 56f, Ink);
         label.Box().Stretch(50f, 30f, 50f, 30f);
         label.Wrap = true;
+        label.AutoShrink = true;
         box.GameObject.SetActive(false);
     }
 
