@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.Scripts.Constructor;
 using Gustbound.Engine;
+using Gustbound.Engine.Physics;
 using Gustbound.Game;
 using Gustbound.Game.Content.Templates;
 
@@ -9,16 +10,26 @@ namespace Gustbound.Bench;
 /// <summary>
 /// Keeps one of every prop kind (and a bird, a meteorite and a row of stars) on screen around the character
 /// during runs: a field built once per game, laid again a little ahead and above the character every two
-/// seconds of flight, the way the course lays a chunk again, so that each lay re-arms every prop.
+/// seconds of flight, the way the course lays a chunk again, so that each lay re-arms every prop. Beside
+/// it a bird cannon and a cupid bird come from their pools once a run, as the course scatters them: the
+/// cannon moves along with the field until it swallows the character, and the cupid bird keeps pace by
+/// itself until it has shot its arrows. Once a run, so that a run still comes to its end.
 /// </summary>
 public sealed class PropField
 {
     private const int FramesBetweenLays = 120;
     private const float Spacing = 2.6f;
     private static readonly Vector3 Ahead = new(4f, 2.5f, 0f);
+    // The cannon ahead of the character at its own height, where it flies into it; the cupid bird above
+    // the field's far end, from where it comes to keep pace.
+    private static readonly Vector3 CannonAt = new(6f, -2.5f, 0f), CupidAt = new(-8f, 8f, 0f);
 
     private readonly GameObject field;
     private int frames;
+    private GameObject? cannon;
+    private PolygonCollider2D? cannonMouth;
+    // The pools of the run under way: a map's are made again with it at every run start.
+    private ObjectPool? pool;
 
     private PropField()
     {
@@ -58,5 +69,16 @@ public sealed class PropField
         field.SetActive(false);
         field.Transform.Position = PlayerController.Instance.Transform.Position + Ahead;
         field.SetActive(true);
+        var at = field.Transform.Position;
+        if (ObjectPool.Instance != pool)
+        {
+            pool = ObjectPool.Instance;
+            cannon = pool.SpawnObjectFromPool("birdcannon", at + CannonAt, 0f);
+            cannonMouth = cannon?.GetComponent<PolygonCollider2D>();
+            pool.SpawnObjectFromPool("arrowBird", at + CupidAt, 0f);
+        }
+        // Still waiting with its mouth open: it comes along.
+        else if (cannon is { IsDestroyed: false, ActiveSelf: true } && cannonMouth is { Enabled: true })
+            cannon.Transform.Position = at + CannonAt;
     }
 }

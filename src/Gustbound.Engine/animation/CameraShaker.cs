@@ -12,7 +12,7 @@ namespace Gustbound.Engine.Animation;
 public sealed class CameraShaker : Component
 {
     [NonSerialized] private readonly List<ShakeInstance> running = new(8);
-    [NonSerialized] private readonly Stack<ShakeInstance> pool = new(8);
+    [NonSerialized] private readonly Stack<ShakeInstance> pool = MakePool();
     [NonSerialized] private int startCount;
     [NonSerialized] private Camera? camera;
     [NonSerialized] private bool wroteOffset;
@@ -43,6 +43,16 @@ public sealed class CameraShaker : Component
             if (cam == null) return null;
             return cam.GetComponent<CameraShaker>() ?? cam.GameObject.AddComponent<CameraShaker>();
         }
+    }
+
+    // Shakes made with the shaker: the first bomb of a game goes off in the middle of a run.
+    private const int ShakesMadeAhead = 4;
+
+    private static Stack<ShakeInstance> MakePool()
+    {
+        var pool = new Stack<ShakeInstance>(8);
+        for (int i = 0; i < ShakesMadeAhead; i++) pool.Push(new ShakeInstance());
+        return pool;
     }
 
     /// <summary>Starts a shake from a description.</summary>

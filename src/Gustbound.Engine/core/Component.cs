@@ -29,6 +29,8 @@ public abstract class Component
     [NonSerialized] internal ComponentTypeInfo? typeInfo;
     [NonSerialized] internal long creationId;
     [NonSerialized] internal bool awoken, started, live, destroyed, registeredForUpdates, pendingStart;
+    // Readied ahead (GameObject.Prepare) and counted in the host's room for first starts until it starts.
+    [NonSerialized] internal bool readied;
     [NonSerialized] internal List<Coroutine>? coroutines;
     private bool enabled = true;
 
@@ -159,9 +161,12 @@ public abstract class Component
     /// </summary>
     public Coroutine ReadyCoroutine()
     {
-        coroutines ??= new List<Coroutine>(2);
+        // Every handle made ahead may run at once (four arrows and a flight off), each listed here.
+        (coroutines ??= new List<Coroutine>(2)).EnsureCapacity(++readiedRoutines);
         return Coroutine.Finished(this);
     }
+
+    [NonSerialized] private int readiedRoutines;
 
     /// <summary>Stops one routine started on this component; a finished or foreign routine is ignored.</summary>
     public void StopCoroutine(Coroutine? routine)
@@ -182,6 +187,12 @@ public abstract class Component
 
     /// <summary>Calls the method after <paramref name="delay"/> seconds and then every <paramref name="repeatRate"/> seconds of game time.</summary>
     public void InvokeRepeating(string methodName, float delay, float repeatRate) => GameObject.Host?.Routines.Invoke(this, methodName, delay, repeatRate);
+
+    /// <summary>
+    /// Looks up ahead (at wake, or when a copy is readied) the method that <see cref="Invoke"/> will call by
+    /// name, and makes room for one call of it, so that asking for that call in a run allocates nothing.
+    /// </summary>
+    public void ReadyInvoke(string methodName) => GameObject.Host?.Routines.ReadyInvoke(this, methodName);
 
     /// <summary>Cancels delayed calls of this component (all of them, or those of one method).</summary>
     public void CancelInvoke(string? methodName = null) => GameObject.Host?.Routines.CancelInvoke(this, methodName);

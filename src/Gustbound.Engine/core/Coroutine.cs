@@ -28,6 +28,9 @@ public sealed class Coroutine : YieldInstruction
         return co;
     }
 
+    /// <summary>A finished handle of no one's that stands in the scheduler's list where a handle taken back from it stood, until the list is next swept.</summary>
+    internal static Coroutine Gone() => new(null!, null) { IsDone = true };
+
     public Component Owner { get; }
 
     /// <summary>True once the routine ran to its end or was stopped.</summary>

@@ -21,8 +21,9 @@ public sealed class GameHost : IDisposable
     private readonly List<Rendering.Camera> cameras = new();
     private readonly CallbackList fixedUpdates = new(), updates = new(), lateUpdates = new();
     private readonly List<Component> pendingStarts = new(), startBatch = new();
-    // Components readied for a later first activation in the frame counted (see Prepare).
-    private int preparedFrame = -1, preparedStarts, preparedFixed, preparedUpdates, preparedLate;
+    // Components readied for a later first activation and not started yet, however long ago they were
+    // readied (see Prepare): a chunk readied at load may start together with objects readied before it.
+    private int readiedStarts, readiedFixed, readiedUpdates, readiedLate;
     private readonly List<Component> deferredWake = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> destroyComponentQueue = new();
@@ -32,6 +33,9 @@ public sealed class GameHost : IDisposable
     private long nextId;
     private bool disposed, shutDown;
     private string? tempRoot;
+
+    // More than a long run logs.
+    private const int LogLinesPerScene = 1024;
 
     private static readonly Comparison<Component> ByOrder = static (a, b) =>
     {
@@ -184,6 +188,8 @@ public sealed class GameHost : IDisposable
         // The last scene's objects are garbage now and the new one's are all young: both would
         // otherwise be collected in the middle of play, in pauses a player sees. Behind the
         // loading screen the wait goes unnoticed.
+        // A run logs as it goes ("alo" for every pick-up): its lines get their room here too, not in play.
+        if (scenesSettled) Log.MakeRoom(LogLinesPerScene);
         if (scenesSettled && Options.CollectAfterSceneOperations) GC.Collect();
         if (profile != null) lap = profile.Lap(FramePhase.InputAndScenes, lap);
         // 3. starts
@@ -301,6 +307,7 @@ public sealed class GameHost : IDisposable
                 if (c.started || c.destroyed) continue;
                 if (!c.live) continue; // started when it next becomes live
                 c.started = true;
+                Unready(c);
                 RegisterForUpdates(c);
                 if (c.TypeInfo.Start)
                 {
@@ -371,18 +378,30 @@ public sealed class GameHost : IDisposable
     internal void Prepare(GameObject obj)
     {
         if (obj.activeInHierarchy || obj.destroyed) return;
-        if (preparedFrame != Clock.FrameCount)
-        {
-            preparedFrame = Clock.FrameCount;
-            preparedStarts = preparedFixed = preparedUpdates = preparedLate = 0;
-        }
         PrepareSubtree(obj);
-        // Room in the frame's lists for every component readied this frame, as if all were switched on at once.
-        fixedUpdates.Reserve(preparedFixed);
-        updates.Reserve(preparedUpdates);
-        lateUpdates.Reserve(preparedLate);
-        pendingStarts.EnsureCapacity(preparedStarts);
-        startBatch.EnsureCapacity(preparedStarts);
+        // Room in the frame's lists for every component readied and not yet started, as if all were switched on at once.
+        fixedUpdates.Reserve(readiedFixed);
+        updates.Reserve(readiedUpdates);
+        lateUpdates.Reserve(readiedLate);
+        pendingStarts.EnsureCapacity(readiedStarts);
+        startBatch.EnsureCapacity(readiedStarts);
+    }
+
+    /// <summary>Counts a component readied for its first start once, until it starts or is destroyed.</summary>
+    private void CountReadied(Component c, int sign)
+    {
+        var t = c.TypeInfo;
+        readiedStarts += sign;
+        if (t.FixedUpdate) readiedFixed += sign;
+        if (t.Update) readiedUpdates += sign;
+        if (t.LateUpdate) readiedLate += sign;
+    }
+
+    private void Unready(Component c)
+    {
+        if (!c.readied) return;
+        c.readied = false;
+        CountReadied(c, -1);
     }
 
     private void PrepareSubtree(GameObject o)
@@ -392,13 +411,10 @@ public sealed class GameHost : IDisposable
         {
             var c = list[i];
             if (c is Transform || c.destroyed) continue;
-            if (!c.started)
+            if (!c.started && !c.readied)
             {
-                var t = c.TypeInfo;
-                preparedStarts++;
-                if (t.FixedUpdate) preparedFixed++;
-                if (t.Update) preparedUpdates++;
-                if (t.LateUpdate) preparedLate++;
+                c.readied = true;
+                CountReadied(c, 1);
             }
             // Nothing is woken: Awake still runs at the first activation, when the object and its children are live.
             try { c.InvokeOnPrepare(); } catch (Exception e) { Fail(c, "OnPrepare", e); }
@@ -614,8 +630,10 @@ public sealed class GameHost : IDisposable
     {
         c.destroyed = true;
         c.live = false;
+        Unready(c);
         c.StopAllCoroutines();
         Routines.CancelInvoke(c, null);
+        Routines.ForgetReadied(c);
         fixedUpdates.Remove(c);
         updates.Remove(c);
         lateUpdates.Remove(c);

@@ -29,6 +29,15 @@ public sealed class LogBook : IDisposable
         }
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="lines"/> more lines kept in memory (never past the limit), so that a
+    /// stretch of play that logs as it goes grows nothing; the host calls it once a scene has settled.
+    /// </summary>
+    public void MakeRoom(int lines)
+    {
+        lock (gate) entries.EnsureCapacity(Math.Min(entries.Count + lines, MemoryLimit + 1));
+    }
+
     public void Info(string text) => Write(LogLevel.Info, text);
 
     public void Error(string text) => Write(LogLevel.Error, text);

@@ -8,8 +8,13 @@ internal sealed class RoutineScheduler
 {
     private readonly GameHost host;
     private readonly List<Coroutine> routines = new();
+    private readonly Coroutine gone = Coroutine.Gone();
     private readonly List<DelayedCall> calls = new();
+    // Records of calls that have run or were cancelled, taken again by the next Invoke.
+    private readonly Stack<DelayedCall> spareCalls = new();
     private readonly Dictionary<(Type, string), MethodInfo?> methods = new();
+    // Methods readied for delayed calls, bound to their component, so that a call runs without reflection.
+    private readonly Dictionary<(Component, string), Action> readied = new();
 
     public RoutineScheduler(GameHost host) => this.host = host;
 
@@ -18,7 +23,7 @@ internal sealed class RoutineScheduler
     public Coroutine Start(Component owner, IEnumerator routine, Coroutine? finished = null)
     {
         Coroutine co;
-        if (finished is { Restartable: true } && finished.Owner == owner)
+        if (finished != null && finished.Owner == owner && (finished.Restartable || TakeBack(finished)))
         {
             co = finished;
             co.Restart(routine);
@@ -35,6 +40,21 @@ internal sealed class RoutineScheduler
         co.Listed = true;
         Advance(co);
         return co;
+    }
+
+    /// <summary>
+    /// Lets go at once of a handle stopped since the list was last swept (its object switched off and on,
+    /// its reaction met again, in one step), so that it can be started again as a fresh one would be: at the
+    /// end of the list, its old place kept by a finished stand-in until the sweep.
+    /// </summary>
+    private bool TakeBack(Coroutine co)
+    {
+        if (!co.IsDone || !co.Listed) return false;
+        int i = routines.IndexOf(co);
+        if (i < 0) return false;
+        routines[i] = gone;
+        co.Listed = false;
+        return true;
     }
 
     /// <summary>Resumes routines waiting on frames, time or conditions, then due delayed calls (after the updates).</summary>
@@ -138,6 +158,10 @@ internal sealed class RoutineScheduler
                 co.kind = Coroutine.WaitKind.GameTime;
                 co.resumeAt = clock.TimeExact + w.Seconds;
                 break;
+            case AdjustableWait a:
+                co.kind = Coroutine.WaitKind.GameTime;
+                co.resumeAt = clock.TimeExact + a.Seconds;
+                break;
             case WaitForSecondsRealtime r:
                 co.kind = Coroutine.WaitKind.RealTime;
                 co.resumeAt = clock.RealtimeExact + r.Seconds;
@@ -189,18 +213,44 @@ internal sealed class RoutineScheduler
 
     public void Invoke(Component target, string methodName, float delay, float repeat)
     {
+        var m = Method(target, methodName);
+        if (m == null) return;
+        readied.TryGetValue((target, methodName), out var bound);
+        var call = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
+        call.Set(target, methodName, m, bound, host.Clock.TimeExact + Math.Max(0f, delay), repeat);
+        calls.Add(call);
+    }
+
+    /// <summary>Resolves a method for later delayed calls by name and makes a record for one of them (see <see cref="Component.ReadyInvoke"/>).</summary>
+    public void ReadyInvoke(Component target, string methodName)
+    {
+        var m = Method(target, methodName);
+        if (m == null) return;
+        // A method that returns something is still called by reflection, as it always was.
+        if (m.ReturnType == typeof(void) && !readied.ContainsKey((target, methodName)))
+            readied.Add((target, methodName), m.CreateDelegate<Action>(target));
+        spareCalls.Push(new DelayedCall());
+        calls.EnsureCapacity(calls.Count + spareCalls.Count);
+    }
+
+    /// <summary>Lets go of the methods readied for a component that is destroyed.</summary>
+    public void ForgetReadied(Component target)
+    {
+        if (readied.Count == 0) return;
+        foreach (var key in readied.Keys)
+            if (key.Item1 == target) readied.Remove(key);
+    }
+
+    private MethodInfo? Method(Component target, string methodName)
+    {
         var key = (target.GetType(), methodName);
         if (!methods.TryGetValue(key, out var m))
         {
             m = target.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
             methods[key] = m;
         }
-        if (m == null)
-        {
-            host.Log.Error($"delayed call: {target.GetType().Name} has no method {methodName}");
-            return;
-        }
-        calls.Add(new DelayedCall(target, methodName, m, host.Clock.TimeExact + Math.Max(0f, delay), repeat));
+        if (m == null) host.Log.Error($"delayed call: {target.GetType().Name} has no method {methodName}");
+        return m;
     }
 
     public void CancelInvoke(Component target, string? methodName)
@@ -230,24 +280,58 @@ internal sealed class RoutineScheduler
             else c.Cancelled = true;
             try
             {
-                c.Method.Invoke(c.Target, null);
+                if (c.Bound != null) c.Bound();
+                else c.Method.Invoke(c.Target, null);
             }
-            catch (TargetInvocationException e)
+            catch (Exception e) when (c.Bound != null || e is TargetInvocationException)
             {
-                host.Log.Error($"delayed call {c.Name} of {c.Target} failed: {e.InnerException}");
-                host.ReportException(e.InnerException ?? e);
+                // A call through reflection wraps what the method threw; a bound one throws it as it is.
+                var thrown = e is TargetInvocationException t ? t.InnerException : e;
+                host.Log.Error($"delayed call {c.Name} of {c.Target} failed: {thrown}");
+                host.ReportException(thrown ?? e);
             }
         }
-        calls.RemoveAll(static c => c.Cancelled);
+        int kept = 0;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (c.Cancelled)
+            {
+                c.Clear();
+                spareCalls.Push(c);
+            }
+            else calls[kept++] = c;
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 
-    private sealed class DelayedCall(Component target, string name, MethodInfo method, double due, float repeat)
+    /// <summary>One delayed call; its record is used again once the call has run or was cancelled.</summary>
+    private sealed class DelayedCall
     {
-        public readonly Component Target = target;
-        public readonly string Name = name;
-        public readonly MethodInfo Method = method;
-        public double Due = due;
-        public readonly float Repeat = repeat;
+        public Component Target = null!;
+        public string Name = "";
+        public MethodInfo Method = null!;
+        public Action? Bound;
+        public double Due;
+        public float Repeat;
         public bool Cancelled;
+
+        public void Set(Component target, string name, MethodInfo method, Action? bound, double due, float repeat)
+        {
+            Target = target;
+            Name = name;
+            Method = method;
+            Bound = bound;
+            Due = due;
+            Repeat = repeat;
+            Cancelled = false;
+        }
+
+        public void Clear()
+        {
+            Target = null!;
+            Method = null!;
+            Bound = null;
+        }
     }
 }

@@ -316,6 +316,9 @@ public sealed class Transform : Component
 
     internal List<Transform> ChildList => children;
 
+    /// <summary>Makes room ahead (at load) for <paramref name="count"/> more children, put under this transform in a run (a hand that takes the character).</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(children.Count + count);
+
     internal void SetParentRaw(Transform? p)
     {
         if (listenersBelow != 0) AddListenersUp(parent, -listenersBelow);

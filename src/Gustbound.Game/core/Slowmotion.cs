@@ -17,9 +17,9 @@ public class Slowmotion : Component
     /// <summary>How long a hard hit slows the clock, in seconds of real time.</summary>
     public const float HardHitSeconds = 0.5f;
 
-    // Made as the character wakes, two for hits in quick succession, each with the hard hit's wait, so that
+    // Made as the character wakes, four for hits in quick succession, each with the hard hit's wait, so that
     // a run's first pulses allocate nothing.
-    protected override void Awake() => pulses.Reserve(this, makePulse ??= MakePulse, 2);
+    protected override void Awake() => pulses.Reserve(this, makePulse ??= MakePulse, 4);
 
     private SlowMotionPulse MakePulse() => new SlowMotionPulse(this).Lasting(HardHitSeconds);
 

@@ -37,6 +37,15 @@ public class Bicycle : Component
     [NonSerialized] private bool animating;
     [NonSerialized] private Rigidbody2D? rb;
     [NonSerialized] private Collider2D? colliderSkate;
+    // Each ride runs in a routine object kept with the tricycle; a second ride can begin before the first
+    // one's end (the rider taken off by a creature and landing on it again), and keeps its own.
+    [NonSerialized] private readonly RoutineSlots<WaitSteps> rides = new();
+    [NonSerialized] private Func<WaitSteps>? makeRide;
+    [NonSerialized] private WaitForSeconds rideStep = RideStep(SaveLimits.MinTimeToRide);
+    private const int RidesAtOnce = 2;
+
+    // A third of the ride at every ride time the profile can hold, made once: a ride begins in the middle of a run.
+    private static readonly WaitForSeconds[] RideSteps = MakeRideSteps();
 
     /// <summary>Riding speed, units per second.</summary>
     public float Thrust => thrust;
@@ -53,7 +62,11 @@ public class Bicycle : Component
         playerController = FindObjectOfType<PlayerController>();
         offSet = new Vector2(0f, 1.2f);
         animating = false;
+        // A copy readied at load made these already; one woken unreadied makes them here, not at its first ride.
+        rides.Reserve(this, makeRide ??= MakeRide, RidesAtOnce);
     }
+
+    protected override void OnPrepare() => rides.Reserve(this, makeRide ??= MakeRide, RidesAtOnce);
 
     protected override void OnEnable()
     {
@@ -76,7 +89,7 @@ public class Bicycle : Component
             if (scooterAnin != null) scooterAnin.TimeScale = Math.Clamp(thrust, 0f, 2f);
             if (!animating)
             {
-                StartCoroutine(Riding(playerController.player.TimeToRide));
+                StartRide(playerController.player.TimeToRide);
                 animating = true;
             }
             if (thrust > 5f) smokeParticle?.Play();
@@ -94,16 +107,56 @@ public class Bicycle : Component
 
     public IEnumerator Riding(int timeToRide)
     {
-        var step = new WaitForSeconds(timeToRide * 0.3f);
+        rideStep = RideStep(timeToRide);
+        yield return RideOff();
+        yield return Cracks();
+        yield return CracksBadly();
+        Breaks();
+    }
+
+    private void StartRide(int timeToRide)
+    {
+        rideStep = RideStep(timeToRide);
+        var ride = rides.Take(makeRide ??= MakeRide);
+        rides.Start(this, ride.Begin());
+    }
+
+    private WaitSteps MakeRide() => new(Breaks, RideOff, Cracks, CracksBadly);
+
+    /// <summary>The wait between two cracks: a third of the ride (0.9 × the ride time in all).</summary>
+    private static WaitForSeconds RideStep(int timeToRide) =>
+        timeToRide >= 0 && timeToRide < RideSteps.Length ? RideSteps[timeToRide] : new WaitForSeconds(timeToRide * 0.3f);
+
+    private static WaitForSeconds[] MakeRideSteps()
+    {
+        var steps = new WaitForSeconds[SaveLimits.MaxTimeToRide + 1];
+        for (int t = 0; t < steps.Length; t++) steps[t] = new WaitForSeconds(t * 0.3f);
+        return steps;
+    }
+
+    private WaitForSeconds RideOff()
+    {
         Log.Info("Riding");
         playerController?.BeginRideBicycle();
         SetAnim(movingAction);
-        yield return step;
+        return rideStep;
+    }
+
+    private WaitForSeconds Cracks()
+    {
         scooterAnin?.SetSkin(CrackedSkin);
         SetAnim(movingAction2);
-        yield return step;
+        return rideStep;
+    }
+
+    private WaitForSeconds CracksBadly()
+    {
         scooterAnin?.SetSkin(BadlyCrackedSkin);
-        yield return step;
+        return rideStep;
+    }
+
+    private void Breaks()
+    {
         GameObject.Tag = BrokenTag;
         breakParticle?.Play();
         SetPictureShown(false);

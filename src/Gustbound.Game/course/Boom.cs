@@ -32,7 +32,7 @@ public class Boom : Component, ITrapEffect
         spriteRenderer = GetComponent<Renderer>();
         polygonCollider = GetComponent<PolygonCollider2D>();
         // A copy readied at load made this already; one woken unreadied (built in a run) makes it here, not at its first meeting.
-        fuses.Reserve(this, makeFuse ??= MakeFuse);
+        fuses.Reserve(this, makeFuse ??= MakeFuse, FusesAtOnce);
     }
 
     protected override void OnEnable() => Show(true);
@@ -54,7 +54,11 @@ public class Boom : Component, ITrapEffect
         Blast(slow);
     }
 
-    protected override void OnPrepare() => fuses.Reserve(this, makeFuse ??= MakeFuse);
+    protected override void OnPrepare() => fuses.Reserve(this, makeFuse ??= MakeFuse, FusesAtOnce);
+
+    // A bomb still solid while its fuse burns can be met again and light another fuse, and one touch of
+    // the character can reach it through two of its colliders in a step.
+    private const int FusesAtOnce = 4;
 
     /// <summary>One fuse kept for meetings to come: each run holds the clock it slowed, as a fresh fuse does.</summary>
     private WaitBetween MakeFuse()

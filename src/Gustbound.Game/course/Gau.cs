@@ -40,7 +40,8 @@ public class Gau : Component, ITrapEffect
     [NonSerialized] private float heldSince;
     [NonSerialized] private readonly RoutineSlots<WaitBetween> grabs = new();
     [NonSerialized] private Func<WaitBetween>? makeGrab;
-    [NonSerialized] private WaitForSeconds? grabWait;
+    // Its length is the grab's play position, read anew at every grab.
+    [NonSerialized] private readonly AdjustableWait grabWait = new();
     [NonSerialized] private readonly RoutineSlots<WaitBetween> throws = new();
     [NonSerialized] private Func<WaitBetween>? makeThrow;
 
@@ -100,9 +101,11 @@ public class Gau : Component, ITrapEffect
     {
         grabs.Reserve(this, makeGrab ??= MakeGrab);
         throws.Reserve(this, makeThrow ??= MakeThrow);
+        // The hand holds the character while it aims: room for it now, not at the grab.
+        handPos?.ReserveChildren(1);
     }
 
-    private WaitForSeconds TakeUp()
+    private AdjustableWait TakeUp()
     {
         if (boxCollider != null) boxCollider.Enabled = false;
         SetAnim(TakeUpAction);
@@ -112,7 +115,7 @@ public class Gau : Component, ITrapEffect
         character.LocalPosition = default;
         // The play position just after the grab started: the roar follows on the next frame.
         float seconds = gauSkeleton?.TrackTime ?? 0f;
-        if (grabWait == null || grabWait.Seconds != seconds) grabWait = new WaitForSeconds(seconds);
+        grabWait.Seconds = seconds;
         return grabWait;
     }
 

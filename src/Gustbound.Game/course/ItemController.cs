@@ -60,17 +60,21 @@ public class ItemController : Component
 
     protected override void OnPrepare() => ReadyResets();
 
+    // More meetings can come before the first one's rest is over (a spring bounced on again and again while
+    // it still stands, a gas pit met again), and each keeps its own run.
+    private const int ResetsAtOnce = 3;
+
     private void ReadyResets()
     {
         switch (GameObject.Tag)
         {
             case "springs":
             case "thorny":
-                (twoWaitResets ??= new()).Reserve(this, makeTwoWaitReset ??= TwoWaitMaker(GameObject.Tag));
+                (twoWaitResets ??= new()).Reserve(this, makeTwoWaitReset ??= TwoWaitMaker(GameObject.Tag), ResetsAtOnce);
                 break;
             case "bird":
             case "gasPit":
-                (oneWaitResets ??= new()).Reserve(this, makeOneWaitReset ??= OneWaitMaker(GameObject.Tag));
+                (oneWaitResets ??= new()).Reserve(this, makeOneWaitReset ??= OneWaitMaker(GameObject.Tag), ResetsAtOnce);
                 break;
         }
     }

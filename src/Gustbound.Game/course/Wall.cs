@@ -13,6 +13,8 @@ public class Wall : Component
     [NonSerialized] private readonly RoutineSlots<WaitBetween> settles = new();
     [NonSerialized] private Func<WaitBetween>? makeSettle;
     private static readonly Vector2 Kick = new Vector2(1f, 1f) * 5f;
+    // Anything leaving the wall starts its settle, so two things passing close together each run one.
+    private const int SettlesAtOnce = 2;
 
     /// <summary>How see-through the wall is drawn while it still lets things pass.</summary>
     public const float PassableAlpha = 0.45f;
@@ -25,7 +27,7 @@ public class Wall : Component
         boxCollider = GetComponent<BoxCollider2D>();
         figure = GetComponent<SkeletonAnimation>();
         // A copy readied at load made this already; one woken unreadied (built in a run) makes it here, not at its first meeting.
-        settles.Reserve(this, makeSettle ??= MakeSettle);
+        settles.Reserve(this, makeSettle ??= MakeSettle, SettlesAtOnce);
     }
 
     protected override void OnEnable()
@@ -42,7 +44,7 @@ public class Wall : Component
 
     private WaitBetween MakeSettle() => new(() => Settle, TurnSolid);
 
-    protected override void OnPrepare() => settles.Reserve(this, makeSettle ??= MakeSettle);
+    protected override void OnPrepare() => settles.Reserve(this, makeSettle ??= MakeSettle, SettlesAtOnce);
 
     private void TurnSolid()
     {

@@ -119,11 +119,11 @@ public partial class PlayerController
 
     private WaitBetween MakeBounce() => new(BounceOn, BounceOff);
 
-    private WaitForSeconds BounceOn()
+    private AdjustableWait BounceOn()
     {
         if (bounceCollider != null) bounceCollider.Enabled = true;
         float seconds = player.TimeToBouncing;
-        if (bounceWait == null || bounceWait.Seconds != seconds) bounceWait = new WaitForSeconds(seconds);
+        bounceWait.Seconds = seconds;
         return bounceWait;
     }
 

@@ -40,7 +40,7 @@ public partial class PlayerController : MonoSingleton<PlayerController>
     [NonSerialized] private int mudDrag;
     [NonSerialized] private readonly RoutineSlots<WaitBetween> bounces = new();
     [NonSerialized] private Func<WaitBetween>? makeBounce;
-    [NonSerialized] private WaitForSeconds? bounceWait;
+    [NonSerialized] private readonly AdjustableWait bounceWait = new();
     // The springs' throw, the thorn bush's squash, the angel's carry and the cannon's reveal: each meeting
     // runs its own, as a fresh routine would, in a routine object kept and started again.
     [NonSerialized] private readonly RoutineSlots<WaitBetween> springThrows = new();
@@ -123,15 +123,15 @@ public partial class PlayerController : MonoSingleton<PlayerController>
 
     /// <summary>
     /// The character lives all through a session: the routines of its reactions are made as it wakes, with
-    /// two of those that can come again before the last is over (mud after mud), so that the first meeting
-    /// of each in a run allocates nothing.
+    /// more of those that can come again before the last is over (mud after mud, in and out of a mud pool
+    /// and a trap side by side), so that the first meeting of each in a run allocates nothing.
     /// </summary>
     private void ReadyReactions()
     {
-        muds.Reserve(this, makeMud ??= MakeMud, 2);
-        bounces.Reserve(this, makeBounce ??= MakeBounce);
-        launches.Reserve(this, makeLaunch ??= MakeLaunch);
-        springThrows.Reserve(this, makeSpringThrow ??= MakeSpringThrow, 2);
+        muds.Reserve(this, makeMud ??= MakeMud, 8);
+        bounces.Reserve(this, makeBounce ??= MakeBounce, 4);
+        launches.Reserve(this, makeLaunch ??= MakeLaunch, 2);
+        springThrows.Reserve(this, makeSpringThrow ??= MakeSpringThrow, 4);
         squashes.Reserve(this, makeSquash ??= MakeSquash);
         angelCarries.Reserve(this, makeAngelCarry ??= MakeAngelCarry);
         cannonReveals.Reserve(this, makeCannonReveal ??= MakeCannonReveal);

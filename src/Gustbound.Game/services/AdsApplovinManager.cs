@@ -35,6 +35,9 @@ public class AdsApplovinManager : Component
             if (adUnitIdInter.Length == 0) adUnitIdInter = product.InterstitialUnit;
             if (adUnitIdReward.Length == 0) adUnitIdReward = product.RewardedUnit;
         }
+        // Still called by name after a failed load, but looked up now: a load can come back empty in the middle of a run.
+        ReadyInvoke(nameof(LoadInterstitial));
+        ReadyInvoke(nameof(LoadRewardedAd));
     }
 
     protected override void Start()

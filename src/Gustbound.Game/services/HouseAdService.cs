@@ -26,7 +26,8 @@ public class HouseAdService : Component
     public Image? banner;
 
     [NonSerialized] private readonly List<AdUnitState> units = new();
-    [NonSerialized] private readonly Queue<PendingAdEvent> events = new();
+    // Room for a frame's worth of events from the start: the first empty load may come in the middle of a run.
+    [NonSerialized] private readonly Queue<PendingAdEvent> events = new(16);
     [NonSerialized] private Random? random;
     [NonSerialized] private string sdkKey = "";
     [NonSerialized] private bool starting;

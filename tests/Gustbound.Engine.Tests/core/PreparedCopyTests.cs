@@ -101,6 +101,58 @@ public class PreparedCopyTests
         Assert.True(first.Transform.Find("ball")!.Position.Y < BallStart, "the first copy's ball never fell");
     }
 
+    /// <summary>A component that takes every per-frame callback, as a prop's own script does.</summary>
+    private sealed class Ticker : Component
+    {
+        public int Updates;
+        protected override void Start() { }
+        protected override void FixedUpdate() { }
+        protected override void Update() => Updates++;
+        protected override void LateUpdate() { }
+    }
+
+    private static GameObject Tickers(string name, int count)
+    {
+        var root = new GameObject(name);
+        root.SetActive(false);
+        for (int i = 0; i < count; i++) new GameObject(name + " " + i, root.Transform).AddComponent<Ticker>();
+        return root;
+    }
+
+    [Fact]
+    public void CopiesReadiedInDifferentFramesStartTogetherWithoutAllocating()
+    {
+        using var host = TestHosts.WithScene(_ => { });
+        host.RunFrames(1);
+        // Readied a while apart, as the interface is at start-up and a map's chunks at its load; many more
+        // than the lists hold yet, so that any room left out for one of them would have to be made here.
+        var early = Tickers("early", 600);
+        early.Prepare();
+        host.RunFrames(1);
+        var late = Tickers("late", 600);
+        late.Prepare();
+        // The second readying's frame would also have room for its own copies only.
+        host.RunFrames(1);
+        var third = Tickers("third", 1);
+        third.Prepare();
+        host.RunFrames(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        early.SetActive(true);
+        late.SetActive(true);
+        third.SetActive(true);
+        host.RunFrames(1);
+        long used = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, used);
+        var tickers = new List<Ticker>();
+        foreach (var root in new[] { early, late, third })
+        {
+            root.GetComponentsInChildren(tickers);
+            Assert.All(tickers, t => Assert.Equal(1, t.Updates));
+        }
+    }
+
     [Fact]
     public void APreparedFigurePlaysAsOneBuiltOnFirstUse()
     {

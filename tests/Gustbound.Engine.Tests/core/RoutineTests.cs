@@ -10,6 +10,9 @@ public class RoutineTests
     {
         public void Ping() => Pings++;
         public int Pings;
+        public void Fail() => throw new InvalidOperationException("the retry broke");
+        public void Pong() => Pongs++;
+        public int Pongs;
     }
 
     private static (GameHost host, Host comp) Make()
@@ -42,6 +45,30 @@ public class RoutineTests
         c.StartCoroutine(WaitThen(wait, () => done = true));
         for (int i = 0; i < 120; i++) host.RunFrame(1f / 60f);
         Assert.Equal(doneAfterTwoSeconds, done);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 30)]
+    [InlineData(0.25f, 15)]
+    [InlineData(0f, 1)]
+    public void AnAdjustableWaitLastsTheSecondsItHoldsWhenYielded(float seconds, int frames)
+    {
+        var (host, c) = Make();
+        using var _ = host;
+        var wait = new AdjustableWait { Seconds = 3f };
+        bool done = false;
+        c.StartCoroutine(WaitThen(wait, () => done = true));
+        // Set again after it was yielded: the running wait keeps the length it had.
+        wait.Seconds = seconds;
+        host.RunFrames(frames);
+        Assert.False(done);
+        done = false;
+        var again = c.StartCoroutine(WaitThen(wait, () => done = true));
+        host.RunFrames(frames - 1);
+        Assert.False(done);
+        host.RunFrames(1);
+        Assert.True(done);
+        Assert.True(again.IsDone);
     }
 
     [Fact]
@@ -178,6 +205,123 @@ public class RoutineTests
         Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("NoSuchMethod"));
     }
 
+    [Fact]
+    public void ADelayedCallReadiedByNameIsAskedForAndRunWithoutAllocatingAndOnTime()
+    {
+        var (host, c) = Make();
+        using var _ = host;
+        // Another call through first, so that only the readied call's own first use is measured.
+        c.ReadyInvoke(nameof(Host.Pong));
+        c.Invoke(nameof(Host.Pong), 0f);
+        host.RunFrames(2);
+        Assert.Equal(1, c.Pongs);
+        c.ReadyInvoke(nameof(Host.Ping));
+        host.RunFrame();
+        for (int call = 1; call <= 2; call++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            c.Invoke(nameof(Host.Ping), 0.5f);
+            host.RunFrames(25);
+            int early = c.Pings;
+            bool waiting = c.IsInvoking(nameof(Host.Ping));
+            host.RunFrames(10);
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(0, spent);
+            Assert.Equal((call - 1, true), (early, waiting));
+            Assert.Equal(call, c.Pings);
+            Assert.False(c.IsInvoking());
+        }
+        // Readied or not, a cancelled call never runs.
+        c.Invoke(nameof(Host.Ping), 0.1f);
+        c.CancelInvoke(nameof(Host.Ping));
+        host.RunFrames(30);
+        Assert.Equal(2, c.Pings);
+    }
+
+    [Fact]
+    public void AReadiedDelayedCallThatThrowsIsLoggedAsOneCalledThroughReflection()
+    {
+        Host c = null!;
+        using var host = TestHosts.WithScene(_ => c = new GameObject("r").AddComponent<Host>(), rethrow: false);
+        host.RunFrame();
+        c.Invoke(nameof(Host.Fail), 0f);
+        host.RunFrame();
+        var plain = Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Error);
+        host.Log.Clear();
+        c.ReadyInvoke(nameof(Host.Fail));
+        c.Invoke(nameof(Host.Fail), 0f);
+        host.RunFrame();
+        var readied = Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.StartsWith("delayed call Fail of ", readied.Text);
+        Assert.Contains("the retry broke", readied.Text);
+        Assert.Equal(plain.Text.Split('\n')[0], readied.Text.Split('\n')[0]);
+        c.ReadyInvoke("NoSuchMethod");
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("has no method NoSuchMethod"));
+    }
+
+    [Fact]
+    public void AHandleStoppedAndStartedAgainBeforeTheListIsSweptIsUsedAgainAndRunsAfterOlderRoutines()
+    {
+        var (host, c) = Make();
+        using var _ = host;
+        var order = new List<string>(8);
+        var other = new GameObject("other").AddComponent<Host>();
+        for (int i = 0; i < 8; i++) other.StartCoroutine(WaitThen(null!, () => { }));
+        host.RunFrame();
+        new Again().Begin().MoveNext();
+        var again = new Again();
+        var handle = c.StartCoroutine(again.Begin(), c.ReadyCoroutine());
+        host.RunFrame();
+        // Laid again in one step: switched off (its routines stop) and met at once.
+        c.GameObject.SetActive(false);
+        c.GameObject.SetActive(true);
+        var older = other.StartCoroutine(WaitThen(null!, () => order.Add("older")));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var restarted = c.StartCoroutine(again.Begin(), handle);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(handle, restarted);
+        Assert.Equal(0, spent);
+        Assert.False(restarted.IsDone);
+        host.RunFrames(12);
+        Assert.Equal((2, 1), (again.Starts, again.Ends));
+        Assert.True(restarted.IsDone);
+        Assert.Equal(new[] { "older" }, order);
+        // Still running, a handle is never taken from under its routine.
+        var running = c.StartCoroutine(again.Begin(), handle);
+        Assert.NotSame(running, c.StartCoroutine(new Again().Begin(), running));
+        Assert.True(older.IsDone);
+    }
+
+    [Fact]
+    public void EveryRoutineHandleMadeAheadCanRunAtOnceWithoutAllocating()
+    {
+        var (host, c) = Make();
+        using var _ = host;
+        // The scheduler's own list has room for many, as in any game past its first run.
+        var other = new GameObject("other").AddComponent<Host>();
+        for (int i = 0; i < 8; i++) other.StartCoroutine(WaitThen(null!, () => { }));
+        host.RunFrame();
+        new Again().Begin().MoveNext();
+        // As a cupid bird readies its four arrows and its flight off.
+        var handles = new Coroutine[5];
+        var routines = new Again[5];
+        for (int i = 0; i < handles.Length; i++)
+        {
+            handles[i] = c.ReadyCoroutine();
+            routines[i] = new Again();
+        }
+        host.RunFrame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < handles.Length; i++) c.StartCoroutine(routines[i].Begin(), handles[i]);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, spent);
+        host.RunFrames(12);
+        Assert.All(routines, r => Assert.Equal((1, 1), (r.Starts, r.Ends)));
+    }
+
     /// <summary>A routine made once and started again: counts its starts and ends, one wait of 0.1 s between.</summary>
     private sealed class Again : IEnumerator
     {
@@ -227,18 +371,30 @@ public class RoutineTests
     }
 
     [Fact]
-    public void AHandleThatFinishedThisFrameIsNotStartedAgainUntilTheSchedulerLetsItGo()
+    public void AHandleThatFinishedThisFrameIsStartedAgainAtOnceAndListedOnce()
     {
         var (host, c) = Make();
         using var _ = host;
-        int runs = 0;
+        int runs = 0, resumes = 0;
         IEnumerator Once() { runs++; yield break; }
+        IEnumerator TwoFrames()
+        {
+            runs++;
+            yield return null;
+            resumes++;
+            yield return null;
+            resumes++;
+        }
         var first = c.StartCoroutine(Once(), null);
         Assert.True(first.IsDone);
-        // Still in the scheduler's list until its next sweep: reusing it now would list it twice.
-        var second = c.StartCoroutine(Once(), first);
-        Assert.NotSame(first, second);
+        // Still in the scheduler's list until its next sweep: it is taken out of it and listed again once.
+        var second = c.StartCoroutine(TwoFrames(), first);
+        Assert.Same(first, second);
         host.RunFrame();
+        Assert.Equal(1, resumes);
+        host.RunFrame();
+        Assert.Equal(2, resumes);
+        Assert.True(second.IsDone);
         Assert.Same(second, c.StartCoroutine(Once(), second));
         Assert.Equal(3, runs);
     }

@@ -122,6 +122,36 @@ public class ServicesTests : IDisposable
         Assert.Equal(0, after - before);
     }
 
+    [Fact]
+    public void ASettledSceneLeavesRoomForALongRunsLogLinesAndAShakeOrTwo()
+    {
+        GameObject camera = null!;
+        using var host = TestHosts.WithScene(_ =>
+        {
+            camera = new GameObject("Main Camera");
+            camera.AddComponent<Gustbound.Engine.Rendering.Camera>();
+        });
+        // A map loaded in the background, as every run start does.
+        host.Scenes.Register(1, "Map", _ => new GameObject("course"));
+        var map = host.Scenes.LoadAsync(1);
+        Assert.True(host.RunUntil(() => map.IsDone, 60));
+        host.RunFrames(2);
+        var shaker = camera.AddComponent<Gustbound.Engine.Animation.CameraShaker>();
+        var shake = new Gustbound.Engine.Animation.ShakeDescription();
+        host.RunFrames(1);
+        // The log file's own buffer is made with its first line, at start-up in a game.
+        host.Log.Info("menu");
+        // Lines written in play are literals (the pick-up's "alo"): only the log's own room could cost anything.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) host.Log.Info("alo");
+        long logged = GC.GetAllocatedBytesForCurrentThread() - before;
+        shaker.Burst(shake);
+        shaker.Burst(shake);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((0, 0), (logged, spent));
+        Assert.Equal(1000, host.Log.Count("alo"));
+    }
+
     private sealed class Spinner : Component
     {
         private float angle;

@@ -45,6 +45,33 @@ public class AdWrapperTests
     }
 
     [Fact]
+    public void AnEmptyLoadAndItsRetryByNameAllocateNothingFromTheFirstOne()
+    {
+        // The service comes back empty in the middle of a run now and then: the wrapper's retry must cost nothing there.
+        using var rig = new AdRig(s =>
+        {
+            s.SetFloat(AdSettings.FillRateKey, 0f);
+            s.SetFloat(AdSettings.LoadSecondsKey, 0.5f);
+        });
+        var wrapper = rig.Wrapper;
+        string inter = wrapper.adUnitIdInter;
+        Assert.True(rig.Until(() => wrapper.retryAttemptInter == 1, 5f), "the first load never came back empty");
+        int asked = rig.Service.LoadRequestCount(AdKind.Interstitial, inter);
+
+        Func<bool> twiceMore = () => wrapper.retryAttemptInter == 3;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool again = rig.Until(twiceMore, 10f);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(again, "the retries stopped");
+        Assert.Equal(0, spent);
+        // Both retries were asked for by name, and the rewarded unit failed and retried alongside.
+        Assert.Equal(asked + 2, rig.Service.LoadRequestCount(AdKind.Interstitial, inter));
+        Assert.True(wrapper.retryAttemptReward >= 2);
+    }
+
+    [Fact]
     public void RetriesWaitWhileGameTimeStands()
     {
         using var rig = new AdRig(s => s.SetFloat(AdSettings.FillRateKey, 0f));

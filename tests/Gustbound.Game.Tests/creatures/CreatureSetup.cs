@@ -30,6 +30,18 @@ internal static class CreatureSetup
         return creature;
     }
 
+    /// <summary>Builds a creature as <see cref="Build"/> does, but switched off and readied first, as the course readies its chunk copies at load.</summary>
+    public static GameObject Readied(Func<Transform, string, GameObject> template, Vector2 at)
+    {
+        var holder = new GameObject("Test creatures");
+        holder.SetActive(false);
+        var creature = template(holder.Transform, "creature");
+        creature.Transform.Position = new Vector3(at, 0f);
+        holder.Prepare();
+        holder.SetActive(true);
+        return creature;
+    }
+
     public static GameObject FromPool(string tag, Vector2 at) =>
         ObjectPool.Instance.SpawnObjectFromPool(tag, new Vector3(at, 0f), 0f) ?? throw new InvalidOperationException("no pool " + tag);
 

@@ -20,11 +20,11 @@ public class TricycleTests
     /// <summary>Far back on the flat road, with room for a whole ride before the slope.</summary>
     private static readonly Vector2 ParkedAt = new(-76f, 0f);
 
-    private static Bicycle Mounted(GameSession s)
+    private static Bicycle Mounted(GameSession s, bool readied = false)
     {
         // The scooter the run never took stands on the road, and it sweeps off whatever it meets.
-        Component.FindObjectOfType<RidingController>()!.GameObject.SetActive(false);
-        var bicycle = Build(TricycleTemplate.Build, ParkedAt).GetComponent<Bicycle>()!;
+        Component.FindObjectOfType<RidingController>()?.GameObject.SetActive(false);
+        var bicycle = (readied ? Readied(TricycleTemplate.Build, ParkedAt) : Build(TricycleTemplate.Build, ParkedAt)).GetComponent<Bicycle>()!;
         s.Seconds(0.3f); // settles on the road
         s.Place(ParkedAt + new Vector2(0f, 2.2f), new Vector2(0f, -3f));
         Assert.True(s.Until(() => PlayerController.PlayerState == PlayerState.Riding, 1f));
@@ -179,6 +179,35 @@ public class TricycleTests
         // It comes down on the road, or on the tricycle it left, and may ride that on.
         s.Seconds(2f);
         Assert.True(pc.Transform.Position.Y > -2f, $"the character fell through the road to {pc.Transform.Position}");
+    }
+
+    [Fact]
+    public void ASecondTricycleRiddenInARunCracksAndBreaksOnTimeWithoutAllocating()
+    {
+        using var s = CreatureSetup.Flying();
+        var world = PhysicsWorld2D.Of(s.Host);
+        world.MeasureAllocations = true;
+        Func<bool> off = () => PlayerController.PlayerState == PlayerState.Normal;
+        for (int ride = 1; ride <= 2; ride++)
+        {
+            var bicycle = Mounted(s, readied: true);
+            long package = world.AllocatedInWorldStep;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            int frames = 0;
+            while (!off() && frames < 600)
+            {
+                s.Frames(1);
+                frames++;
+            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before - (world.AllocatedInWorldStep - package);
+            if (ride == 2) Assert.Equal(0, bytes);
+            // 0.9 × the starting ride time of 8: three cracks 2.4 s apart.
+            Assert.InRange(frames * GameSession.FrameTime, 7.1f, 7.4f);
+            Assert.Equal("ground", bicycle.GameObject.Tag);
+            Assert.Equal(TricycleRig.BadlyCracked, Figure(bicycle).SkinName);
+            bicycle.GameObject.SetActive(false);
+        }
+        Assert.Equal(2, s.Host.Log.Count("Riding"));
     }
 
     [Fact]

@@ -35,6 +35,27 @@ public class CarDentTests
     }
 
     [Fact]
+    public void AReadiedCarsFirstDentAllocatesNothing()
+    {
+        using var s = PropStage.Flying();
+        var world = Gustbound.Engine.Physics.PhysicsWorld2D.Of(s.Host);
+        world.MeasureAllocations = true;
+        // One car dented first, so that only the second car's own first dent is measured.
+        for (int copy = 1; copy <= 2; copy++)
+        {
+            var at = PropStage.InTheAir + new Vector2(10f * copy, 0f);
+            var car = s.Prop("car", at, 1, readied: true);
+            s.Place(at + new Vector2(2.3f, 0.6f), new Vector2(-14f, 0f));
+            long package = world.AllocatedInWorldStep;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            s.Frames(30);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before - (world.AllocatedInWorldStep - package);
+            if (copy == 2) Assert.Equal(0, bytes);
+            Assert.Equal(ItemController.HeadDentSkin, car.GetComponent<SkeletonAnimation>()!.SkinName);
+        }
+    }
+
+    [Fact]
     public void ASoftBumpLeavesTheCarWholeAndUncounted()
     {
         using var s = PropStage.Flying();

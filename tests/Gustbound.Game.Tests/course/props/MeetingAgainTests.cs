@@ -69,6 +69,85 @@ public class MeetingAgainTests
     }
 
     [Fact]
+    public void ASpringMetAgainBeforeItsRestIsOverFlingsTheCharacterAgainWithoutAllocating()
+    {
+        using var s = PropStage.Flying();
+        int used = s.Player.player.AmountSpringsUsed;
+        // One spring through it first, so that only the second spring's own first overlap is measured.
+        for (int copy = 1; copy <= 2; copy++)
+        {
+            var at = PropStage.InTheAir + new Vector2(8f * copy, 0f);
+            var spring = s.Prop("springs", at);
+            var box = spring.GetComponent<BoxCollider2D>()!;
+            Func<bool> flung = () => s.Player.rb.Velocity.Y > 20f;
+            Func<bool> spent = () => !box.Enabled;
+            DropOnto(s, at, 1.4f);
+            long bytes = GameBytesUntil(s, flung, 1.5f);
+            // Back onto it at once: it stands for a second and a half after the first meeting.
+            DropOnto(s, at, 1.4f);
+            bytes += GameBytesUntil(s, flung, 1f);
+            bool standing = box.Enabled;
+            bytes += GameBytesUntil(s, spent, 1.5f);
+            if (copy == 2) Assert.Equal(0, bytes);
+            Assert.True(standing, "the spring was spent before the second meeting");
+            Assert.Equal(used + 2 * copy, s.Player.player.AmountSpringsUsed);
+            Assert.Equal("Gian", spring.GetComponent<SkeletonAnimation>()!.AnimationName);
+        }
+    }
+
+    [Fact]
+    public void AWallPassedTwiceWithinHalfASecondTurnsSolidWithoutAllocating()
+    {
+        using var s = PropStage.Flying();
+        for (int copy = 1; copy <= 2; copy++)
+        {
+            var at = PropStage.InTheAir + new Vector2(8f * copy, 0f);
+            var box = s.Prop("wall", at).GetComponent<BoxCollider2D>()!;
+            var pc = s.Player;
+            Func<bool> through = () => pc.Transform.Position.X > at.X + 1f;
+            Func<bool> solid = () => !box.IsTrigger;
+            s.Place(at + new Vector2(-1.5f, 1.3f), new Vector2(15f, 0f));
+            long bytes = GameBytesUntil(s, through, 1f);
+            // Through it again while it still lets things pass: each pass starts its own settle.
+            s.Place(at + new Vector2(-1.5f, 1.3f), new Vector2(15f, 0f));
+            bytes += GameBytesUntil(s, through, 1f);
+            bool passable = box.IsTrigger;
+            bytes += GameBytesUntil(s, solid, 0.6f);
+            if (copy == 2) Assert.Equal(0, bytes);
+            Assert.True(passable, "the wall turned solid before the second pass");
+        }
+    }
+
+    [Fact]
+    public void ABombMetAgainWhileItsFuseBurnsGoesOffWithoutAllocating()
+    {
+        using var s = PropStage.Flying();
+        // One bomb through it first, so that only the second bomb's own fuses are measured.
+        for (int copy = 1; copy <= 2; copy++)
+        {
+            var at = PropStage.InTheAir + new Vector2(40f * copy, 0f);
+            var bomb = s.Prop("bomb", at, 1, readied: true);
+            var mouth = bomb.GetComponent<PolygonCollider2D>()!;
+            int booms = s.Player.player.AmountBoomUsed;
+            Func<bool> slowed = () => GameTime.TimeScale < 1f;
+            // Each fuse goes off in its turn, the second after the bomb is already gone.
+            Func<bool> gone = () => s.Player.player.AmountBoomUsed == booms + 2 && GameTime.TimeScale == 1f;
+            s.Place(at + new Vector2(0f, 2f), new Vector2(0f, -8f));
+            long bytes = GameBytesUntil(s, slowed, 1f);
+            // Off it and onto it again while the fuse still burns: a fuse of its own.
+            s.Place(at + new Vector2(0f, 6f), Vector2.Zero);
+            bytes += GameBytes(s, () => s.Steps(1));
+            Assert.True(mouth.Enabled, "the fuse burnt out before the second meeting");
+            s.Place(at + new Vector2(0f, 1.2f), new Vector2(0f, -8f));
+            bytes += GameBytesUntil(s, gone, 1f);
+            if (copy == 2) Assert.Equal(0, bytes);
+            Assert.False(mouth.Enabled);
+            // The first bomb's shakes die away before the second is met.
+            s.Frames(120);
+        }
+    }
+
+    [Fact]
     public void AThornBushMetAgainSticksTheCharacterAndArmsItselfAgainWithoutAllocating()
     {
         using var s = PropStage.Flying();

@@ -25,11 +25,20 @@ internal static class PropStage
     }
 
     /// <summary>Builds a prop of a kind from its template at a place, facing right, switched on.</summary>
-    public static GameObject Prop(this GameSession s, string kind, Vector2 at, int map = 1)
+    public static GameObject Prop(this GameSession s, string kind, Vector2 at, int map = 1) => s.Prop(kind, at, map, readied: false);
+
+    /// <summary>Builds a prop as the other overload does; readied, it is built switched off and readied first, as the course readies its chunk copies at load.</summary>
+    public static GameObject Prop(this GameSession s, string kind, Vector2 at, int map, bool readied)
     {
         var holder = new GameObject("Stage " + kind);
+        if (readied) holder.SetActive(false);
         var prop = PropTemplates.For(kind)!.Build(holder.Transform, new PropSite(kind, map));
         prop.Transform.Position = new Vector3(at, 0f);
+        if (readied)
+        {
+            holder.Prepare();
+            holder.SetActive(true);
+        }
         s.Frames(1);
         return prop;
     }
