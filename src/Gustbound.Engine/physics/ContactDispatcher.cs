@@ -32,10 +32,10 @@ internal sealed class ContactDispatcher
         var obj = self.owner;
         // Most pairs touching are props resting on the ground, heard by nobody at all.
         int bit = ComponentTypeInfo.ContactBit(trigger, (int)phase);
-        if ((obj.contactCallbacks & bit) != 0) SendTo(obj, self, other, phase, trigger, relativeVelocity);
-        var rb = self.AttachedRigidbody;
-        if (rb != null && !rb.IsDestroyed && rb.owner != null && rb.owner != obj && (rb.owner.contactCallbacks & bit) != 0)
-            SendTo(rb.owner, self, other, phase, trigger, relativeVelocity);
+        if (ContactHearing.Hears(obj, bit)) SendTo(obj, self, other, phase, trigger, relativeVelocity);
+        // Asked after the first delivery: a callback there may have moved the collider onto another body.
+        var body = ContactHearing.BodyObject(self, obj, bit);
+        if (body != null) SendTo(body, self, other, phase, trigger, relativeVelocity);
     }
 
     private void SendTo(GameObject obj, Collider2D self, Collider2D other, ContactPhase phase, bool trigger, Vector2 relativeVelocity)

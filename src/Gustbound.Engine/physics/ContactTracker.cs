@@ -205,14 +205,14 @@ internal sealed class ContactTracker
         if (w < records.Count) records.RemoveRange(w, records.Count - w);
     }
 
-    /// <summary>Whether a trigger stay of this collider would reach any component (see <see cref="ContactDispatcher"/>).</summary>
+    /// <summary>Whether a trigger stay of this collider would reach any component (see <see cref="ContactHearing"/>).</summary>
     private static bool HearsStay(Collider2D c)
     {
         int bit = ComponentTypeInfo.ContactBit(true, (int)ContactPhase.Stay);
         var obj = c.owner;
-        if (obj == null || (obj.contactCallbacks & bit) != 0) return true;
-        var rbOwner = c.node?.Host?.Rigidbody?.owner;
-        return rbOwner != null && rbOwner != obj && (rbOwner.contactCallbacks & bit) != 0;
+        // A collider already off its object is not put aside: its pair stays among those judged each step.
+        if (obj == null) return true;
+        return ContactHearing.Hears(obj, bit) || ContactHearing.BodyObject(c, obj, bit) != null;
     }
 
     /// <summary>The body under these colliders moved or changed: their resting pairs are judged again from this step.</summary>

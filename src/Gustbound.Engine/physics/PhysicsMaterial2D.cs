@@ -42,26 +42,23 @@ public sealed class PhysicsMaterial2D
     public float Friction
     {
         get => friction;
-        set
-        {
-            value = Math.Max(0f, value);
-            if (friction == value) return;
-            friction = value;
-            Refresh();
-        }
+        set => Set(ref friction, value);
     }
 
     /// <summary>Restitution, 0 (no bounce) to 1; two touching colliders take the larger.</summary>
     public float Bounciness
     {
         get => bounciness;
-        set
-        {
-            value = Math.Max(0f, value);
-            if (bounciness == value) return;
-            bounciness = value;
-            Refresh();
-        }
+        set => Set(ref bounciness, value);
+    }
+
+    // Both coefficients are at least 0; an unchanged one leaves the contacts alone.
+    private void Set(ref float field, float value)
+    {
+        value = Math.Max(0f, value);
+        if (field == value) return;
+        field = value;
+        Refresh();
     }
 
     private void Refresh()

@@ -9,7 +9,7 @@ namespace Gustbound.Engine.Rendering;
 /// the atlas spread) and the softness of the edge in the same units (about one pixel at the drawn size).
 /// </summary>
 [StructLayout(LayoutKind.Sequential)]
-public struct GlyphVertex
+public struct GlyphVertex : IPositionedVertex
 {
     public Vector2 Position;
     public Vector2 Uv;
@@ -17,4 +17,6 @@ public struct GlyphVertex
     public uint OutlineColor;
     public float Outline;
     public float Softness;
+
+    readonly Vector2 IPositionedVertex.Position => Position;
 }

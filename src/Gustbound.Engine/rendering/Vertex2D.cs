@@ -11,11 +11,13 @@ namespace Gustbound.Engine.Rendering;
 /// is scaled by clamp(Y − |X|, 0, 1) between the vertices; Y of 0 (the default) leaves it whole.
 /// </summary>
 [StructLayout(LayoutKind.Sequential)]
-public struct Vertex2D(Vector2 position, uint color, Vector2 edge)
+public struct Vertex2D(Vector2 position, uint color, Vector2 edge) : IPositionedVertex
 {
     public Vector2 Position = position;
     public uint Color = color;
     public Vector2 Edge = edge;
+
+    readonly Vector2 IPositionedVertex.Position => Position;
 
     public Vertex2D(Vector2 position, uint color) : this(position, color, Vector2.Zero) { }
 

@@ -89,15 +89,22 @@ public class RestingPairTests
         Assert.Equal(2, rig.World.TouchingPairCount);
     }
 
-    [Fact]
-    public void AStayListenerOnTheBodyAboveAPropHearsItFromTheNextStep()
+    /// <summary>A cart held still above the ground, its wheel a trigger resting on it: the wheel's pair is one the cart's object could hear.</summary>
+    private static (Rigidbody2D Cart, GameObject Wheel) CartOnTheGround(PhysicsRig rig)
     {
-        using var rig = new PhysicsRig(Vector2.Zero);
         rig.Ground(top: 0f, width: 20f);
         var (rb, _) = rig.Body<CircleCollider2D>("cart", new Vector2(0f, 3f), RigidbodyType2D.Static);
         var wheel = new GameObject("wheel", rb.Transform);
         wheel.Transform.LocalPosition = new Vector3(0f, -2.8f, 0f);
         wheel.AddComponent<CircleCollider2D>().IsTrigger = true;
+        return (rb, wheel);
+    }
+
+    [Fact]
+    public void AStayListenerOnTheBodyAboveAPropHearsItFromTheNextStep()
+    {
+        using var rig = new PhysicsRig(Vector2.Zero);
+        var (rb, _) = CartOnTheGround(rig);
         rig.Steps(3);
         Assert.Equal(1, rig.World.Tracker.RestingCount);
 
@@ -105,5 +112,25 @@ public class RestingPairTests
         rig.Steps(4);
         Assert.Equal(4, log.TriggerStays);
         Assert.Equal(0, rig.World.Tracker.RestingCount);
+    }
+
+    [Theory]
+    [InlineData("wheel", 0)]
+    [InlineData("cart", 0)]
+    [InlineData("nobody", 1)]
+    public void APairAtRestIsPutAsideOnlyWhenNeitherObjectWouldHearItsStay(string listener, int resting)
+    {
+        using var rig = new PhysicsRig(Vector2.Zero);
+        var (rb, wheel) = CartOnTheGround(rig);
+        var log = listener switch
+        {
+            "wheel" => wheel.AddComponent<ContactLog>(),
+            "cart" => rb.GameObject.AddComponent<ContactLog>(),
+            _ => null,
+        };
+        rig.Steps(4);
+        Assert.Equal(resting, rig.World.Tracker.RestingCount);
+        // Met in the first step, then three stays, each heard where the listener sits.
+        if (log != null) Assert.Equal(3, log.TriggerStays);
     }
 }

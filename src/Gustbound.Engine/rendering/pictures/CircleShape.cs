@@ -3,15 +3,13 @@ using System.Numerics;
 namespace Gustbound.Engine.Rendering;
 
 /// <summary>A filled circle with an optional outline centred on its edge.</summary>
-public sealed class CircleShape : PictureShape
+public sealed class CircleShape : OutlinedShape
 {
     public CircleShape(Vector2 center, float radius, Color fill, Color outline = default, float outlineWidth = 0f)
+        : base(fill, outline, outlineWidth)
     {
         Center = center;
         Radius = radius;
-        Fill = fill;
-        Outline = outline;
-        OutlineWidth = outlineWidth;
         float r = radius + MathF.Max(0f, outlineWidth) * 0.5f;
         Bounds = new Rect(center.X - r, center.Y - r, 2f * r, 2f * r);
     }
@@ -20,21 +18,9 @@ public sealed class CircleShape : PictureShape
 
     public float Radius { get; }
 
-    public Color Fill { get; set; }
-
-    public Color Outline { get; set; }
-
-    public float OutlineWidth { get; set; }
-
     public override Rect Bounds { get; }
 
-    public override void Draw(IPainter painter, Color tint)
-    {
-        if (Fill.A > 0f)
-        {
-            if (HasOutline(Outline, OutlineWidth)) painter.OutlineFollows(OutlineWidth, Outline * tint);
-            painter.FillCircle(Center, Radius, Fill * tint);
-        }
-        if (HasOutline(Outline, OutlineWidth)) painter.StrokeCircle(Center, Radius, OutlineWidth, Outline * tint);
-    }
+    protected override void FillArea(IPainter painter, Color color) => painter.FillCircle(Center, Radius, color);
+
+    protected override void StrokeEdge(IPainter painter, float width, Color color) => painter.StrokeCircle(Center, Radius, width, color);
 }
