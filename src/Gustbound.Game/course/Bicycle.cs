@@ -40,11 +40,10 @@ public class Bicycle : Component
     // Each ride runs in a routine object kept with the tricycle; a second ride can begin before the first
     // one's end (the rider taken off by a creature and landing on it again), and keeps its own.
     [NonSerialized] private readonly RoutineSlots<WaitSteps> rides;
-    [NonSerialized] private WaitForSeconds rideStep = RideStep(SaveLimits.MinTimeToRide);
+    // The wait between two cracks, a third of the ride time it was set to as the ride began (one object
+    // for every ride time a profile can hold: a ride begins in the middle of a run).
+    [NonSerialized] private readonly AdjustableWait rideStep = new() { Seconds = RideStep(SaveLimits.MinTimeToRide) };
     private const int RidesAtOnce = 2;
-
-    // A third of the ride at every ride time the profile can hold, made once: a ride begins in the middle of a run.
-    private static readonly WaitForSeconds[] RideSteps = MakeRideSteps();
 
     public Bicycle() => rides = new(MakeRide);
 
@@ -112,13 +111,13 @@ public class Bicycle : Component
     /// </summary>
     public IEnumerator Riding(int timeToRide)
     {
-        rideStep = RideStep(timeToRide);
+        rideStep.Seconds = RideStep(timeToRide);
         return MakeRide().Begin();
     }
 
     private void StartRide(int timeToRide)
     {
-        rideStep = RideStep(timeToRide);
+        rideStep.Seconds = RideStep(timeToRide);
         var ride = rides.Take();
         rides.Start(this, ride.Begin());
     }
@@ -126,17 +125,9 @@ public class Bicycle : Component
     private WaitSteps MakeRide() => new(Breaks, RideOff, Cracks, CracksBadly);
 
     /// <summary>The wait between two cracks: a third of the ride (0.9 × the ride time in all).</summary>
-    private static WaitForSeconds RideStep(int timeToRide) =>
-        timeToRide >= 0 && timeToRide < RideSteps.Length ? RideSteps[timeToRide] : new WaitForSeconds(timeToRide * 0.3f);
+    private static float RideStep(int timeToRide) => timeToRide * 0.3f;
 
-    private static WaitForSeconds[] MakeRideSteps()
-    {
-        var steps = new WaitForSeconds[SaveLimits.MaxTimeToRide + 1];
-        for (int t = 0; t < steps.Length; t++) steps[t] = new WaitForSeconds(t * 0.3f);
-        return steps;
-    }
-
-    private WaitForSeconds RideOff()
+    private AdjustableWait RideOff()
     {
         Log.Info("Riding");
         playerController?.BeginRideBicycle();
@@ -144,14 +135,14 @@ public class Bicycle : Component
         return rideStep;
     }
 
-    private WaitForSeconds Cracks()
+    private AdjustableWait Cracks()
     {
         scooterAnin?.SetSkin(CrackedSkin);
         SetAnim(movingAction2);
         return rideStep;
     }
 
-    private WaitForSeconds CracksBadly()
+    private AdjustableWait CracksBadly()
     {
         scooterAnin?.SetSkin(BadlyCrackedSkin);
         return rideStep;
