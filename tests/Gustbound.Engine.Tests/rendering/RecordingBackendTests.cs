@@ -79,17 +79,9 @@ public class RecordingBackendTests
             p.EndFrame();
         }
         for (int i = 0; i < 5; i++) Frame(i);
-        // On a loaded machine the runtime's own tier-up work now and then lands a few kilobytes on this
-        // thread in the middle of a window (never with tiered compilation off). Text that allocates as it
-        // is recorded does so in every window; a window of 200 frames that allocates nothing shows it warm.
-        long least = long.MaxValue;
-        for (int window = 0; window < 5 && least != 0; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 200; i++) Frame(1000 + i);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, least);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) Frame(1000 + i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(backend.LastFrame.ContainsText("1199"));
     }
 

@@ -14,6 +14,9 @@ public class ZeroAllocationTests
     public void AFrameOfHundredsOfRenderersAllocatesNothing(bool windowEdges)
     {
         using var r = new RenderHarness();
+        // The recorder's copy of each frame's geometry is the tests' own and grows with the busiest frame it
+        // has held; what is measured here is the drawing, which the window does without one.
+        r.Backend.RecordGeometry = false;
         r.Backend.FeatherEdges = windowEdges;
         r.Backend.DistanceEdges = windowEdges;
         var star = new Picture("star").AddPolygon(StarPoints(), Color.Yellow, Color.Black, 0.05f);
